@@ -1,0 +1,146 @@
+namespace Keel;
+
+/// <summary>
+/// Tracks which components receive the first-frame, every-frame and late calls, and runs
+/// the created / enabled / disabled / destroyed calls when objects change state.
+/// Lists that change while they are walked take adds as pending and drop removed slots
+/// at one known point (the start of each walk).
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly World _world;
+    readonly CallList _frame = new();
+    readonly CallList _late = new();
+    readonly List<Component> _firstFrame = new();
+    readonly List<Component> _firstFrameNow = new();
+    readonly List<SceneObject> _batchRoots = new();
+    int _batchDepth;
+
+    public Lifecycle(World world) => _world = world;
+
+    public bool IsBatching(SceneObject obj) => _batchDepth > 0;
+
+    /// <summary>Objects made inside a batch get their created/enabled calls only when the batch ends.</summary>
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        // Roots first, in creation order; RefreshLife walks each subtree parent-first.
+        for (var i = 0; i < _batchRoots.Count; i++)
+        {
+            var root = _batchRoots[i];
+            if (!root.IsDestroyed) Top(root).RefreshLife();
+        }
+        _batchRoots.Clear();
+    }
+
+    static SceneObject Top(SceneObject obj)
+    {
+        while (obj.Parent != null && !obj.Parent.Live && obj.Parent.ActiveInHierarchy) obj = obj.Parent;
+        return obj;
+    }
+
+    public void ObjectCreated(SceneObject obj)
+    {
+        if (_batchDepth > 0) _batchRoots.Add(obj);
+        else obj.RefreshLife();
+    }
+
+    public void ComponentJoinedLiveObject(Component component) => ObjectBecameLive(component);
+
+    public void ObjectBecameLive(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (!component.Created)
+        {
+            component.Created = true;
+            component.OnCreated();
+            if (!component.Object.Live || component.IsDestroyed) return; // the created call may deactivate
+        }
+        if (component.Enabled) Start(component);
+    }
+
+    public void ObjectStoppedLiving(Component component)
+    {
+        if (component.Running) Stop(component);
+    }
+
+    public void EnabledChanged(Component component)
+    {
+        if (component.Enabled && !component.Running) Start(component);
+        else if (!component.Enabled && component.Running) Stop(component);
+    }
+
+    void Start(Component component)
+    {
+        component.Running = true;
+        var hooks = ComponentHooks.Of(component.GetType());
+        if (hooks.Frame) _frame.Add(component);
+        if (hooks.Late) _late.Add(component);
+        if (!component.Started)
+        {
+            if (hooks.FirstFrame) _firstFrame.Add(component);
+            else component.Started = true;
+        }
+        component.OnEnabled();
+    }
+
+    void Stop(Component component)
+    {
+        component.Running = false;
+        _frame.Remove(component);
+        _late.Remove(component);
+        component.OnDisabled();
+    }
+
+    public void Destroyed(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (component.Running) Stop(component);
+        var wasCreated = component.Created;
+        component.IsDestroyed = true;
+        _world.Routines.StopAllOf(component);
+        if (wasCreated) component.OnDestroyed();
+    }
+
+    public void RunFirstFrameCalls()
+    {
+        if (_firstFrame.Count == 0) return;
+        _firstFrameNow.AddRange(_firstFrame);
+        _firstFrame.Clear();
+        for (var i = 0; i < _firstFrameNow.Count; i++)
+        {
+            var c = _firstFrameNow[i];
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.Running) { _firstFrame.Add(c); continue; } // disabled before its first frame: wait
+            c.Started = true;
+            c.OnFirstFrame();
+        }
+        _firstFrameNow.Clear();
+    }
+
+    public void RunFrameCalls()
+    {
+        _frame.BeginWalk();
+        for (var i = 0; i < _frame.Count; i++)
+        {
+            var c = _frame[i];
+            if (c is { Running: true, Started: true }) c.OnFrame();
+        }
+        _frame.EndWalk();
+    }
+
+    public void RunLateCalls()
+    {
+        _late.BeginWalk(sortByLateOrder: true);
+        for (var i = 0; i < _late.Count; i++)
+        {
+            var c = _late[i];
+            if (c is { Running: true, Started: true }) c.OnLateFrame();
+        }
+        _late.EndWalk();
+    }
+
+    public int FrameCallCount => _frame.Count;
+}

@@ -1,0 +1,79 @@
+namespace Keel;
+
+/// <summary>How serious a log line is.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One line of the engine log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text)
+{
+    public override string ToString() => Level switch
+    {
+        LogLevel.Warning => "[warn] " + Text,
+        LogLevel.Error => "[error] " + Text,
+        _ => Text,
+    };
+}
+
+/// <summary>
+/// The engine log. Lines go to the console, to an optional log file and to every listener;
+/// the last lines are kept so that tests and the runner's "expect log" can read them.
+/// </summary>
+public sealed class Log
+{
+    const int KeptLines = 2000;
+    readonly Queue<LogLine> _recent = new();
+    readonly List<Action<LogLine>> _listeners = new();
+    StreamWriter? _file;
+
+    /// <summary>Echo lines to the console (off in tests that only capture).</summary>
+    public bool WriteToConsole { get; set; } = true;
+
+    public IReadOnlyCollection<LogLine> Recent => _recent;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        lock (_recent)
+        {
+            _recent.Enqueue(line);
+            if (_recent.Count > KeptLines) _recent.Dequeue();
+        }
+        if (WriteToConsole)
+        {
+            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+            writer.WriteLine(line.ToString());
+        }
+        _file?.WriteLine(line.ToString());
+        for (var i = 0; i < _listeners.Count; i++) _listeners[i](line);
+    }
+
+    public void AddListener(Action<LogLine> listener) => _listeners.Add(listener);
+    public void RemoveListener(Action<LogLine> listener) => _listeners.Remove(listener);
+
+    /// <summary>Whether any kept line contains the text.</summary>
+    public bool Contains(string text)
+    {
+        lock (_recent)
+            foreach (var line in _recent)
+                if (line.Text.Contains(text, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>Starts copying lines to a file (the data directory's log), replacing an earlier one.</summary>
+    public void OpenFile(string path)
+    {
+        CloseFile();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _file = new StreamWriter(path, append: false) { AutoFlush = true };
+    }
+
+    public void CloseFile()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

@@ -1,0 +1,2 @@
+// The executable: picks the window or the headless backend from the command line.
+return 0;

@@ -65,6 +65,8 @@ public sealed class NLDirector
     /// <summary>Start-up in the given world.</summary>
     public static void Initialize(World world)
     {
+        // Content documents name the framework's components (the root canvas, views, audio sources).
+        Keel.Content.ComponentTypes.RegisterAssembly(typeof(NLDirector).Assembly);
         var director = new NLDirector(world);
         SP = director;
 

@@ -31,6 +31,45 @@ public class NLEngineConfigTests
     }
 
     [Fact]
+    public void The_content_library_loads_the_shipped_configuration_for_start_up()
+    {
+        var world = NorlinFixture.CreateWorld();
+        Keel.Content.ContentLibrary.Attach(world, Path.GetDirectoryName(ContentFile("NLEngineConfig.json"))!);
+
+        var config = NLResources.Of(world).LoadConfig<NLEngineConfig>(NLEngineConfig.NLEngineConfigFileName)!;
+
+        Assert.Equal(new Vector2(640, 1136), config.ReferenceResolution);
+        Assert.Equal(ScreenAdaptationEnum.FixHeight, config.ScreenAdaptationEnum);
+        Assert.Equal("Launch", config.LaunchClassName);
+    }
+
+    [Fact]
+    public void Start_up_from_the_shipped_content_makes_the_root_canvas_and_runs_the_launch()
+    {
+        var world = NorlinFixture.CreateWorld();
+        Keel.Content.ContentLibrary.Attach(world, Path.GetDirectoryName(ContentFile("NLEngineConfig.json"))!);
+        NLUIMananger.ResetInstance();
+        var started = 0;
+        NLLaunchRegistry.Register("Lockroom", "Launch", () => new CountingLaunch(() => started++));
+        try
+        {
+            NLDirector.Initialize(world);
+        }
+        finally
+        {
+            NLLaunchRegistry.Unregister("Lockroom", "Launch");
+        }
+
+        Assert.Equal(1, started);
+        Assert.True(NLDirector.SP.NLUICanvas!.Object.IsKeptAcrossScenes);
+    }
+
+    sealed class CountingLaunch(Action started) : NLLaunchApp
+    {
+        public override void StartUp() => started();
+    }
+
+    [Fact]
     public void A_new_configuration_has_the_defaults()
     {
         var config = new NLEngineConfig();

@@ -58,11 +58,16 @@ AddLabel(english, 40, new Vector2(40, 40), Color.White);
 AddLabel(cjk, 34, new Vector2(40, 100), new Color(1f, 0.9f, 0.5f));
 AddLabel("small print, tinted", 20, new Vector2(40, 160), new Color(0.6f, 0.9f, 1f));
 
+var bar = new SceneObject(world, "Clipped bar").AddComponent<ClippedBar>();
+bar.Clip = new Rect(40, 700, 200, 40);
+bar.Bar = new Rect(20, 680, 400, 100);
+
 for (var frame = 0; frame < 5; frame++)
     if (!host.Step()) { Console.Error.WriteLine("window check failed: the window closed early"); return 1; }
 host.SaveScreenshot(output);
 
 var failures = Check(output, world, host);
+failures.AddRange(CheckWindow(world, host, Path.ChangeExtension(output, null) + "-overlay.png"));
 foreach (var failure in failures) Console.Error.WriteLine("window check failed: " + failure);
 if (failures.Count > 0) return 1;
 Console.WriteLine("window check passed: " + output);
@@ -126,7 +131,37 @@ static List<string> Check(string path, World world, WindowHost host)
         if (!AnyBright(shot, 40, 100, 400, 40)) failures.Add("no CJK text near (40, 100)");
     }
     else Console.WriteLine("window check: no CJK font installed; the CJK line is not checked");
+    if (shot[100, 720].R < 240) failures.Add($"the clipped bar is missing inside its clip at (100, 720): {shot[100, 720]}");
+    if (shot[300, 720].R > 240 || shot[100, 690].R > 240) failures.Add("the clipped bar shows outside its clip");
     if (world.Log.Contains("did not compile") || world.Log.Contains("not found")) failures.Add("a shader failed; see the log");
+    return failures;
+}
+
+// The overlay, a landscape resize (bars left and right) and the mouse mapped back into logical pixels.
+static List<string> CheckWindow(World world, WindowHost host, string overlayShot)
+{
+    var failures = new List<string>();
+    DebugOverlay.Of(world).Visible = true;
+    host.Step();
+    host.Step();
+    host.SaveScreenshot(overlayShot);
+    var shot = PictureRasterizer.DecodePng(File.ReadAllBytes(overlayShot));
+    var panel = shot[6, 6];
+    if (panel.R > 60) failures.Add($"the debug overlay's panel is missing at (6, 6): {panel}");
+    if (!AnyBright(shot, 8, 8, 300, 18)) failures.Add("the debug overlay shows no text");
+    DebugOverlay.Of(world).Visible = false;
+
+    Raylib_cs.Raylib.SetWindowSize(1136, 640);
+    for (var i = 0; i < 3; i++) host.Step();
+    var box = host.LetterBox;
+    if (Math.Abs(box.Scale - 640f / 1136f) > 0.01f || box.Offset.X < 100)
+        failures.Add($"after a landscape resize the letter-box is scale {box.Scale:0.000}, offset {box.Offset}");
+
+    // The window centre is the logical centre; the engine reports it with origin bottom-left.
+    Raylib_cs.Raylib.SetMousePosition(Raylib_cs.Raylib.GetScreenWidth() / 2, Raylib_cs.Raylib.GetScreenHeight() / 2);
+    host.Step();
+    var mouse = world.Input.MousePosition;
+    if (Vector2.Distance(mouse, new Vector2(320, 568)) > 3) failures.Add($"the mouse at the window centre maps to {mouse}, not (320, 568)");
     return failures;
 }
 

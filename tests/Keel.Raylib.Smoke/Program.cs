@@ -65,6 +65,9 @@ bar.Bar = new Rect(20, 680, 400, 100);
 for (var frame = 0; frame < 5; frame++)
     if (!host.Step()) { Console.Error.WriteLine("window check failed: the window closed early"); return 1; }
 host.SaveScreenshot(output);
+var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+for (var frame = 0; frame < 30; frame++) host.Step();
+Console.WriteLine($"window check: {(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 30} bytes allocated a frame once running");
 
 var failures = Check(output, world, host);
 failures.AddRange(CheckWindow(world, host, Path.ChangeExtension(output, null) + "-overlay.png"));

@@ -80,12 +80,12 @@ public class PictureRasterizerTests
     [InlineData(PictureFormat.Svg, "<svg")]
     [InlineData(PictureFormat.Svg, "plain words")]
     [InlineData(PictureFormat.Png, "plain words")]
-    public void Decoder_NamesTheBrokenPictureAndGoesOn(PictureFormat format, string content)
+    public void Decoder_ReportsABrokenPictureAsInvalidData(PictureFormat format, string content)
     {
-        var log = new Log { WriteToConsole = false };
-        var picture = new SkiaPictureDecoder(log).Decode("Broken/Picture", Encoding.UTF8.GetBytes(content), format, 1f);
-        Assert.Null(picture.Texture);
-        Assert.True(log.Contains("Picture 'Broken/Picture'"));
+        // The same kind of error as the headless decoder, which the content library names by file.
+        var decoder = new SkiaPictureDecoder(new Log { WriteToConsole = false });
+        var error = Assert.Throws<InvalidDataException>(() => decoder.Decode("Broken/Picture", Encoding.UTF8.GetBytes(content), format, 1f));
+        Assert.False(string.IsNullOrWhiteSpace(error.Message));
     }
 
     static byte[] EncodePng(SKColor colour)

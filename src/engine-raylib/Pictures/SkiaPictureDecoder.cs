@@ -13,8 +13,8 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
     public SkiaPictureDecoder(Log log) => _log = log;
 
     /// <summary>
-    /// Decodes a picture. A file that cannot be read is reported (named) and yields size zero and
-    /// no texture, so one broken picture does not stop the game.
+    /// Decodes a picture. A file that cannot be read throws <see cref="InvalidDataException"/>
+    /// saying why; the content library names the file and goes on.
     /// </summary>
     public DecodedPicture Decode(string name, byte[] bytes, PictureFormat format, float pixelDensity)
     {
@@ -23,7 +23,6 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
             if (format == PictureFormat.Svg)
             {
                 var pixels = PictureRasterizer.RasterizeSvg(bytes, pixelDensity > 0 ? pixelDensity : 1f, out var designSize);
-                if (pixels.IsEmpty) _log.Warning($"Picture '{name}': the SVG has no size (no width, height or viewBox); it draws nothing.");
                 return new DecodedPicture(designSize.X, designSize.Y, Upload(name, pixels));
             }
             var png = PictureRasterizer.DecodePng(bytes);
@@ -31,8 +30,7 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or System.Xml.XmlException)
         {
-            _log.Error($"Picture '{name}' could not be decoded: {e.Message}");
-            return new DecodedPicture(0, 0, null);
+            throw new InvalidDataException(e.Message, e);
         }
     }
 

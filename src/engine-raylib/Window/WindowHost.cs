@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
     readonly Vector2 _logicalSize;
     LetterBox _letterBox;
     float _overlayAge = float.MaxValue;
+    int _steps;
     bool _quitRequested;
     bool _closed;
     bool _disposed;
@@ -133,7 +134,8 @@ public sealed class WindowHost : IDisposable
         _letterBox = LetterBox.Fit(_logicalSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
 
         var frameSeconds = GetFrameTime();
-        _overlay.RecordFrameTime(frameSeconds);
+        // The first frame's time includes opening the window; it is no frame the player waits for.
+        if (_steps++ > 0) _overlay.RecordFrameTime(frameSeconds);
         var delta = Math.Clamp(frameSeconds, 0f, _options.MaxFrameSeconds);
 
         _text.NextFrame();

@@ -14,6 +14,7 @@ public static class AnimatorClipReader
     public static AnimatorClip Read(JsonElement json, IDocumentContext context, string fallbackName, string place = "")
     {
         if (json.ValueKind != JsonValueKind.Object) throw context.Error(place, "a clip must be an object.");
+        DocumentKeys.Check(json, context, place, "name", "loop", "length", "tracks", "events");
         var clip = new AnimatorClip(json.TryGetProperty("name", out var name) ? name.GetString() ?? fallbackName : fallbackName);
         if (json.TryGetProperty("loop", out var loop)) clip.Loop = loop.GetBoolean();
         if (json.TryGetProperty("length", out var length)) clip.Length = length.GetSingle();
@@ -32,6 +33,7 @@ public static class AnimatorClipReader
             foreach (var e in events.EnumerateArray())
             {
                 var at = At(place, "events", i++);
+                DocumentKeys.Check(e, context, at, "time", "method", "argument");
                 if (!e.TryGetProperty("method", out var method) || method.GetString() is not { Length: > 0 } methodName)
                     throw context.Error(at, "an event needs a \"method\".");
                 var time = e.TryGetProperty("time", out var t) ? t.GetSingle() : 0f;
@@ -47,6 +49,7 @@ public static class AnimatorClipReader
 
     static ClipTrack ReadTrack(JsonElement json, IDocumentContext context, string place)
     {
+        DocumentKeys.Check(json, context, place, "path", "property", "interpolation", "axes", "keys");
         var path = json.TryGetProperty("path", out var p) ? p.GetString() ?? "" : "";
         var property = json.TryGetProperty("property", out var prop) ? prop.GetString() : null;
         var interpolation = ReadInterpolation(json, context, place);
@@ -82,6 +85,7 @@ public static class AnimatorClipReader
         foreach (var key in keys.EnumerateArray())
         {
             var at = $"{place}.keys[{i++}]";
+            DocumentKeys.Check(key, context, at, "time", "value");
             if (!key.TryGetProperty("time", out var time) || !key.TryGetProperty("value", out var value))
                 throw context.Error(at, "a key frame needs \"time\" and \"value\".");
             track.Key(time.GetSingle(), read(value, context, at + ".value"));

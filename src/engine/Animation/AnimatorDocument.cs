@@ -12,8 +12,9 @@ internal static class AnimatorDocument
 {
     public static void Read(Animator animator, JsonElement entry, IDocumentContext context)
     {
-        if (entry.TryGetProperty("enabled", out var enabled)) animator.Enabled = enabled.GetBoolean();
-        if (entry.TryGetProperty("unscaledTime", out var unscaled)) animator.UnscaledTime = unscaled.GetBoolean();
+        DocumentKeys.Check(entry, context, "", "type", "Enabled", "UnscaledTime", "layers", "defaultState", "states");
+        if (entry.TryGetProperty("Enabled", out var enabled)) animator.Enabled = enabled.GetBoolean();
+        if (entry.TryGetProperty("UnscaledTime", out var unscaled)) animator.UnscaledTime = unscaled.GetBoolean();
         if (entry.TryGetProperty("layers", out var layers))
         {
             var i = 0;
@@ -33,6 +34,7 @@ internal static class AnimatorDocument
     static void ReadLayer(AnimatorLayer layer, JsonElement json, IDocumentContext context, string place)
     {
         var prefix = place.Length == 0 ? "" : place + ".";
+        if (place.Length > 0) DocumentKeys.Check(json, context, place, "name", "defaultState", "states");
         if (json.TryGetProperty("states", out var states))
         {
             var i = 0;
@@ -49,12 +51,13 @@ internal static class AnimatorDocument
 
     static void ReadState(AnimatorLayer layer, JsonElement json, IDocumentContext context, string place)
     {
+        DocumentKeys.Check(json, context, place, "name", "clip", "speed", "next");
         if (!json.TryGetProperty("name", out var nameValue) || nameValue.GetString() is not { Length: > 0 } name)
             throw context.Error(place, "a state needs a \"name\".");
         if (layer.FindState(name) != null) throw context.Error(place + ".name", $"a second state named '{name}'.");
         if (!json.TryGetProperty("clip", out var clipValue)) throw context.Error(place, "a state needs a \"clip\".");
         var clip = clipValue.ValueKind == JsonValueKind.String
-            ? context.LoadAsset<AnimatorClip>(clipValue.GetString()!, place + ".clip")
+            ? ClipFiles.Load(clipValue.GetString()!, context, place + ".clip")
             : AnimatorClipReader.Read(clipValue, context, name, place + ".clip");
         var state = layer.AddState(name, clip);
         if (json.TryGetProperty("speed", out var speed)) state.Speed = speed.GetSingle();

@@ -45,8 +45,8 @@ public class AnimatorDocumentTests
         var fixture = new AnimatorFixture();
         var context = new FakeContext();
         context.Assets["Art/door_open"] = new Sprite("door_open", 10, 10, null, default);
-        var shake = new AnimatorClip("Shake") { Loop = true, Length = 0.2f };
-        context.Assets["Anim/Shake"] = shake;
+        context.Assets["Anim/Shake.clip"] = new TextAsset("Shake.clip", System.Text.Encoding.UTF8.GetBytes(
+            """{ "loop": true, "tracks": [ { "property": "rotation", "keys": [ { "time": 0, "value": 0 }, { "time": 0.2, "value": 10 } ] } ] }"""));
         var obj = new SceneObject(fixture.World, "loaded");
         obj.AddComponent<SpriteRenderer>();
         obj.AddComponent<EventLog>();
@@ -67,6 +67,7 @@ public class AnimatorDocumentTests
         Assert.Equal("Closed", animator.CurrentStateName());
         Assert.Equal("Shake", animator.Layers[0].FindState("Shake")!.Clip.Name);
         Assert.True(animator.Layers[0].FindState("Shake")!.Clip.Loop);
+        Assert.Equal(0.2f, animator.Layers[0].FindState("Shake")!.Clip.Length);
 
         animator.StartState("Open");
         fixture.World.Run(15); // 0.25 s at speed 2: the whole clip
@@ -107,11 +108,33 @@ public class AnimatorDocumentTests
     [InlineData("""{ "defaultState": "B", "states": [ { "name": "A", "clip": { } } ] }""", "defaultState")]
     [InlineData("""{ "layers": [ { "states": [ { "clip": { } } ] } ] }""", "layers[0].states[0]")]
     [InlineData("""{ "states": [ { "name": "A", "clip": { "events": [ { "time": 1 } ] } } ] }""", "states[0].clip.events[0]")]
+    [InlineData("""{ "defualtState": "A", "states": [ { "name": "A", "clip": { } } ] }""", "defualtState")]
+    [InlineData("""{ "states": [ { "name": "A", "clip": { "tracks": [ { "property": "alpha", "keys": [ { "time": 0, "value": 1, "ease": "in" } ] } ] } } ] }""", "states[0].clip.tracks[0].keys[0].ease")]
     public void Mistakes_name_the_place_in_the_document(string json, string place)
     {
         var error = Assert.Throws<ContentException>(() => Load(json));
         Assert.Equal(place, error.Place);
         Assert.Equal("Scenes/Test", error.File);
+    }
+
+    [Fact]
+    public void A_clip_file_is_shared_and_its_mistakes_name_the_clip_file()
+    {
+        var context = new FakeContext();
+        context.Assets["Anim/Bad.clip"] = new TextAsset("Bad.clip", System.Text.Encoding.UTF8.GetBytes(
+            """{ "tracks": [ { "property": "sprite", "keys": [ { "time": 0, "value": "Art/none" } ] } ] }"""));
+        context.Assets["Anim/Good.clip"] = new TextAsset("Good.clip", System.Text.Encoding.UTF8.GetBytes("""{ "length": 1 }"""));
+        var states = JsonDocument.Parse("""{ "states": [ { "name": "A", "clip": "Anim/Good" }, { "name": "B", "clip": "Anim/Good" } ] }""").RootElement;
+        var world = TestWorld.Create();
+        var animator = new SceneObject(world, "a").AddComponent<Animator>();
+        ((ICustomFields)animator).ReadFields(states, context);
+        Assert.Same(animator.Layers[0].States[0].Clip, animator.Layers[0].States[1].Clip);
+        Assert.Equal("Good", animator.Layers[0].States[0].Clip.Name);
+
+        var bad = JsonDocument.Parse("""{ "states": [ { "name": "A", "clip": "Anim/Bad" } ] }""").RootElement;
+        var error = Assert.Throws<ContentException>(() => ((ICustomFields)new SceneObject(world, "b").AddComponent<Animator>()).ReadFields(bad, context));
+        Assert.Equal("Anim/Bad.clip.json", error.File);
+        Assert.Equal("tracks[0].keys[0].value", error.Place);
     }
 
     [Fact]

@@ -18,8 +18,10 @@ public class AudioSourceTests
         public void Update() { }
     }
 
+    const int Rate = 48000;
+
     static AudioClip Clip(float seconds, string name = "click") =>
-        new() { Name = name, Length = seconds, SampleRate = 44100, Channels = 1, SampleCount = (long)(seconds * 44100) };
+        new(name, "", Array.Empty<byte>(), AudioFormat.Wav, Rate, 1, (long)Math.Round(seconds * Rate));
 
     static AudioSource Source(World world, AudioClip? clip)
     {

@@ -23,8 +23,10 @@ static class RunLoop
                 var goesOn = host.Step();
                 frames++;
                 if (goesOn) continue;
-                // Commands that need no frames (final expectations) still run after a quit.
-                if (player == null || !player.PrepareFrame()) return ExitCodes.Success;
+                if (player == null) return ExitCodes.Success;
+                // The command that quit is done; the commands after it still run if they need no frames (final expectations).
+                player.AbandonCurrentCommand();
+                if (!player.PrepareFrame()) return ExitCodes.Success;
                 output.WriteLine($"{scriptName} line {player.CurrentLine}: the game quit after {frames} frames before the script ended");
                 return ExitCodes.Failed;
             }

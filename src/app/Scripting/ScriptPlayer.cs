@@ -53,6 +53,13 @@ sealed class ScriptPlayer : IInputSource
         return false;
     }
 
+    /// <summary>Drops the rest of the command in progress (its release frame, say) once no more frames will run.</summary>
+    public void AbandonCurrentCommand()
+    {
+        _running?.Dispose();
+        _running = null;
+    }
+
     public void Poll(InputFrame frame)
     {
         if (_pending.Position is { } position) _pointer = position;

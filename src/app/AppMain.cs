@@ -38,7 +38,7 @@ public static class AppMain
         }
         if (!options.Headless && !WindowFrameHost.CanOpen(out var reason))
         {
-            output.WriteLine($"lockroom: no display to open a window on ({reason}); start it from a desktop session, or run it without a window with --headless.");
+            output.WriteLine($"lockroom: {reason}");
             return ExitCodes.NoDisplay;
         }
         var script = options.ScriptFile == null ? null : LoadScript(options);

@@ -1,34 +1,36 @@
 using Keel;
+using Keel.Raylib;
 
 namespace Lockroom.App;
 
-/// <summary>
-/// The window backend as the run loop sees it. Until the window backend is part of the build,
-/// this only checks for a display and refuses to open.
-/// </summary>
+/// <summary>The window backend as the run loop sees it: one window, frames at the window's pace, screenshots.</summary>
 sealed class WindowFrameHost : IFrameHost, IDisposable
 {
-    WindowFrameHost() { }
+    readonly WindowHost _window;
 
-    /// <summary>False when there is no display to open a window on; the reason says which is missing.</summary>
-    public static bool CanOpen(out string reason)
+    WindowFrameHost(WindowHost window, int targetFps)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            reason = "";
-            return true;
-        }
-        reason = "neither DISPLAY nor WAYLAND_DISPLAY is set";
-        return false;
+        _window = window;
+        FrameSeconds = 1f / targetFps;
     }
 
-    public static WindowFrameHost Open(World world, LaunchOptions options, string? contentRoot) =>
-        throw new UsageException("This build has no window backend; run with --headless.");
+    /// <summary>False when there is no display to open a window on; the reason says what to do instead.</summary>
+    public static bool CanOpen(out string reason) => WindowHost.CanOpen(out reason);
 
-    public float FrameSeconds => 1f / 60f;
+    public static WindowFrameHost Open(World world, LaunchOptions options, string? contentRoot)
+    {
+        var windowOptions = new WindowOptions
+        {
+            LogicalWidth = options.ScreenWidth,
+            LogicalHeight = options.ScreenHeight,
+            ContentRoot = contentRoot ?? ContentRootLocator.FolderName,
+        };
+        return new WindowFrameHost(new WindowHost(world, windowOptions), windowOptions.TargetFps);
+    }
+
+    public float FrameSeconds { get; }
     public bool CanTakeScreenshots => true;
-    public bool Step() => false;
-    public void SaveScreenshot(string pngPath) { }
-    public void Dispose() { }
+    public bool Step() => _window.Step();
+    public void SaveScreenshot(string pngPath) => _window.SaveScreenshot(pngPath);
+    public void Dispose() => _window.Dispose();
 }

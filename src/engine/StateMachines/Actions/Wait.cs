@@ -1,0 +1,29 @@
+namespace Keel.StateMachines.Actions;
+
+/// <summary>Finishes after <see cref="Seconds"/> (scaled, or real with <see cref="RealTime"/>), then sends <see cref="Event"/> when set.</summary>
+public sealed class Wait : StateAction
+{
+    public Parameter<float> Seconds = 1f;
+    public bool RealTime;
+    [EventName] public string? Event;
+
+    float _elapsed;
+
+    protected internal override void Enter()
+    {
+        _elapsed = 0;
+        if (Seconds.Value <= 0) Done();
+    }
+
+    protected internal override void Tick()
+    {
+        _elapsed += RealTime ? World.Clock.UnscaledDelta : World.Clock.Delta;
+        if (_elapsed >= Seconds.Value - 1e-5f) Done();
+    }
+
+    void Done()
+    {
+        Finish();
+        if (!string.IsNullOrEmpty(Event)) SendEvent(Event);
+    }
+}

@@ -38,22 +38,22 @@ public abstract class StateAction
     }
 
     /// <summary>Runs once, before the machine enters its first state (parameters are bound).</summary>
-    protected internal virtual void Prepare() { }
+    protected virtual void Prepare() { }
 
     /// <summary>Runs when the state is entered; call <see cref="Finish"/> here for an action that ends at once.</summary>
-    protected internal virtual void Enter() { }
+    protected virtual void Enter() { }
 
     /// <summary>Runs every frame while the state is active and the action has not finished.</summary>
-    protected internal virtual void Tick() { }
+    protected virtual void Tick() { }
 
     /// <summary>Runs when the state is left, whether the action finished or not.</summary>
-    protected internal virtual void Exit() { }
+    protected virtual void Exit() { }
 
     /// <summary>
     /// Sees an event that reached the machine while the state is active. Return true to consume it:
     /// the state's transitions (and the machine's global ones) then do not fire for it.
     /// </summary>
-    protected internal virtual bool HandleEvent(string eventName) => false;
+    protected virtual bool HandleEvent(string eventName) => false;
 
     /// <summary>Reports the action finished; once all actions of the state have, the state's "FINISHED" event fires.</summary>
     protected void Finish()
@@ -62,6 +62,12 @@ public abstract class StateAction
         IsFinished = true;
         Machine.ActionFinished(this);
     }
+
+    internal void CallPrepare() => Prepare();
+    internal void CallEnter() => Enter();
+    internal void CallTick() => Tick();
+    internal void CallExit() => Exit();
+    internal bool CallHandleEvent(string eventName) => HandleEvent(eventName);
 
     internal void MarkEntered()
     {

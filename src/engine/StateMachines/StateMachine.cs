@@ -186,9 +186,10 @@ public sealed class StateMachine : Component, ICustomFields
     {
         System.MachineEnabled(this);
         if (!HasStarted) return;
-        var target = _active == null ? _switchOnEnable ?? StartState : _switchOnEnable;
+        var target = _active == null ? (_switchOnEnable != null ? GetState(_switchOnEnable) : FindStartState())
+            : _switchOnEnable != null ? GetState(_switchOnEnable) : null;
         _switchOnEnable = null;
-        if (target != null && GetState(target) is { } state) System.RequestSwitch(this, state);
+        if (target != null) System.RequestSwitch(this, target);
         else System.UpdateTicks(this);
     }
 
@@ -212,7 +213,7 @@ public sealed class StateMachine : Component, ICustomFields
     {
         Prepare();
         HasStarted = true;
-        var start = StartState != null ? GetState(StartState) : _states.Count > 0 ? _states[0] : null;
+        var start = FindStartState();
         if (start == null)
         {
             World.Log.Error(StartState == null ? $"{Describe()} has no states." : $"{Describe()} has no start state '{StartState}'.");
@@ -222,6 +223,8 @@ public sealed class StateMachine : Component, ICustomFields
         for (var i = 0; i < _earlyEvents.Count; i++) System.Enqueue(this, _earlyEvents[i], anyEntry: true);
         _earlyEvents.Clear();
     }
+
+    State? FindStartState() => StartState != null ? GetState(StartState) : _states.Count > 0 ? _states[0] : null;
 
     void Prepare()
     {
@@ -236,7 +239,7 @@ public sealed class StateMachine : Component, ICustomFields
                 var action = actions[a];
                 ActionMembers.BindParameters(action, Variables, System.Globals, problem =>
                     World.Log.Error($"{Describe()}, state '{_states[s].Name}', {action.GetType().Name}: {problem}."));
-                try { action.Prepare(); }
+                try { action.CallPrepare(); }
                 catch (Exception e) { World.Log.Error($"{Describe()}, state '{_states[s].Name}', {action.GetType().Name} failed to prepare: {e}"); }
             }
         }
@@ -279,7 +282,7 @@ public sealed class StateMachine : Component, ICustomFields
             for (var i = 0; i < actions.Count; i++)
             {
                 bool consumed;
-                try { consumed = actions[i].HandleEvent(eventName); }
+                try { consumed = actions[i].CallHandleEvent(eventName); }
                 catch (Exception e) { Fail(actions[i], "event hook", e); consumed = false; }
                 if (consumed) return;
                 if (_active != state) return; // the hook disabled the object
@@ -326,7 +329,7 @@ public sealed class StateMachine : Component, ICustomFields
         _entering = true;
         for (var i = 0; i < actions.Count; i++)
         {
-            try { actions[i].Enter(); }
+            try { actions[i].CallEnter(); }
             catch (Exception e) { Fail(actions[i], "enter hook", e); }
             if (_active != state) { _entering = false; return; } // the object was disabled by the hook
         }
@@ -351,7 +354,7 @@ public sealed class StateMachine : Component, ICustomFields
         for (var i = 0; i < actions.Count; i++) actions[i].MarkLeft();
         for (var i = 0; i < actions.Count; i++)
         {
-            try { actions[i].Exit(); }
+            try { actions[i].CallExit(); }
             catch (Exception e) { Fail(actions[i], "exit hook", e); }
         }
         _frameActionsLeft = 0;
@@ -367,7 +370,7 @@ public sealed class StateMachine : Component, ICustomFields
         {
             var action = frameActions[i];
             if (action.IsFinished) continue;
-            try { action.Tick(); }
+            try { action.CallTick(); }
             catch (Exception e) { Fail(action, "every-frame hook", e); }
             if (_active != state) return;
         }

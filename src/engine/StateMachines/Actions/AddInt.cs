@@ -6,7 +6,7 @@ public sealed class AddInt : StateAction
     [MustBeVariable] public Parameter<int> Variable = new();
     public Parameter<int> Amount = 1;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Variable.TrySet(Variable.Value + Amount.Value);
         Finish();

@@ -15,13 +15,13 @@ public sealed class CompareFloat : StateAction
     [EventName] public string? Greater;
     public bool EveryFrame;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         if (!EveryFrame) Finish();
         Compare();
     }
 
-    protected internal override void Tick() => Compare();
+    protected override void Tick() => Compare();
 
     void Compare()
     {

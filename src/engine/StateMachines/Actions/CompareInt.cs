@@ -14,13 +14,13 @@ public sealed class CompareInt : StateAction
     [EventName] public string? Greater;
     public bool EveryFrame;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         if (!EveryFrame) Finish();
         Compare();
     }
 
-    protected internal override void Tick() => Compare();
+    protected override void Tick() => Compare();
 
     void Compare()
     {

@@ -9,7 +9,7 @@ public sealed class CompareString : StateAction
     [EventName] public string? Equal;
     [EventName] public string? NotEqual;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Finish();
         var same = string.Equals(Value.Value, CompareTo.Value, IgnoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);

@@ -12,7 +12,7 @@ public sealed class CountTo : StateAction
     [EventName] public string? Reached;
     [EventName] public string? NotYet;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Finish();
         var value = Variable.Value + Step.Value;

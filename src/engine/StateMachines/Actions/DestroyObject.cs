@@ -9,14 +9,14 @@ public sealed class DestroyObject : StateAction
     SceneObject? _pending;
     float _left;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         _pending = TargetOrOwner(Target);
         _left = Delay.Value;
         if (_pending == null || _left <= 0) DestroyNow();
     }
 
-    protected internal override void Tick()
+    protected override void Tick()
     {
         _left -= World.Clock.Delta;
         if (_left <= 1e-5f) DestroyNow();

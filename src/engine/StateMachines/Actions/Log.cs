@@ -6,7 +6,7 @@ public sealed class Log : StateAction
     public Parameter<string> Text = "";
     public LogLevel Level = LogLevel.Info;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Finish();
         World.Log.Write(Level, $"[{Machine.MachineName} on {Owner.Path}, {State.Name}] {Text.Value}");

@@ -24,7 +24,7 @@ public abstract class OverTimeAction : StateAction
     /// <summary>Applies the change at <paramref name="progress"/> from 0 (start) to 1 (end).</summary>
     protected abstract void Apply(float progress);
 
-    protected internal sealed override void Enter()
+    protected sealed override void Enter()
     {
         _elapsed = 0;
         _duration = Seconds.Value;
@@ -41,7 +41,7 @@ public abstract class OverTimeAction : StateAction
         }
     }
 
-    protected internal sealed override void Tick()
+    protected sealed override void Tick()
     {
         if (!SceneObject.IsAlive(Subject)) { Done(); return; }
         _elapsed += RealTime ? World.Clock.UnscaledDelta : World.Clock.Delta;

@@ -7,7 +7,7 @@ public sealed class RandomInt : StateAction
     public Parameter<int> Min = 0;
     public Parameter<int> Max = 1;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         var low = Min.Value;
         var high = Max.Value;

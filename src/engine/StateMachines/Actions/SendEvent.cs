@@ -8,7 +8,7 @@ public sealed class SendEvent : StateAction
     public Parameter<float> Delay = 0f;
     public bool RealTime;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Finish();
         if (Event.Length > 0) SendEvent(To, Event, Delay.Value, RealTime);

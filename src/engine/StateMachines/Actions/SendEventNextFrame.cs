@@ -6,9 +6,9 @@ public sealed class SendEventNextFrame : StateAction
     [EventName] public string Event = "";
     int _enteredFrame;
 
-    protected internal override void Enter() => _enteredFrame = World.Clock.FrameCount;
+    protected override void Enter() => _enteredFrame = World.Clock.FrameCount;
 
-    protected internal override void Tick()
+    protected override void Tick()
     {
         if (World.Clock.FrameCount <= _enteredFrame) return;
         Finish();

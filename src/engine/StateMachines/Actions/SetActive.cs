@@ -6,7 +6,7 @@ public sealed class SetActive : StateAction
     public Parameter<SceneObject> Target = new();
     public Parameter<bool> Active = true;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Finish();
         TargetOrOwner(Target)?.SetActive(Active.Value);

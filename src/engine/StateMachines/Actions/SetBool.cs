@@ -6,7 +6,7 @@ public sealed class SetBool : StateAction
     [MustBeVariable] public Parameter<bool> Variable = new();
     public Parameter<bool> Value = true;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Variable.TrySet(Value.Value);
         Finish();

@@ -6,7 +6,7 @@ public sealed class SetColor : StateAction
     public Parameter<SceneObject> Target = new();
     public Color Color = Color.White;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Finish();
         var tinted = TargetOrOwner(Target)?.GetComponent<ITinted>();

@@ -6,7 +6,7 @@ public sealed class SetFloat : StateAction
     [MustBeVariable] public Parameter<float> Variable = new();
     public Parameter<float> Value = 0f;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Variable.TrySet(Value.Value);
         Finish();

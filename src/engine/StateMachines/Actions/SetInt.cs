@@ -6,7 +6,7 @@ public sealed class SetInt : StateAction
     [MustBeVariable] public Parameter<int> Variable = new();
     public Parameter<int> Value = 0;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Variable.TrySet(Value.Value);
         Finish();

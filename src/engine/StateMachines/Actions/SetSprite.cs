@@ -6,7 +6,7 @@ public sealed class SetSprite : StateAction
     public Parameter<SceneObject> Target = new();
     public Parameter<Sprite> Sprite = new();
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Finish();
         var shown = TargetOrOwner(Target)?.GetComponent<ISpriteShown>();

@@ -6,7 +6,7 @@ public sealed class SetString : StateAction
     [MustBeVariable] public Parameter<string> Variable = new();
     public Parameter<string> Value = "";
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Variable.TrySet(Value.Value ?? "");
         Finish();

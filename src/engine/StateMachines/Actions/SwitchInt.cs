@@ -7,7 +7,7 @@ public sealed class SwitchInt : StateAction
     [EventName] public Dictionary<int, string> Cases = new();
     [EventName] public string? Otherwise;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Finish();
         var evt = Cases.TryGetValue(Value.Value, out var found) ? found : Otherwise;

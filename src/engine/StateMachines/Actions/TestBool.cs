@@ -7,7 +7,7 @@ public sealed class TestBool : StateAction
     [EventName] public string? IfTrue;
     [EventName] public string? IfFalse;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Finish();
         var evt = Value.Value ? IfTrue : IfFalse;

@@ -5,7 +5,7 @@ public sealed class ToggleBool : StateAction
 {
     [MustBeVariable] public Parameter<bool> Variable = new();
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         Variable.TrySet(!Variable.Value);
         Finish();

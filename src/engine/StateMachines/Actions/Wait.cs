@@ -9,13 +9,13 @@ public sealed class Wait : StateAction
 
     float _elapsed;
 
-    protected internal override void Enter()
+    protected override void Enter()
     {
         _elapsed = 0;
         if (Seconds.Value <= 0) Done();
     }
 
-    protected internal override void Tick()
+    protected override void Tick()
     {
         _elapsed += RealTime ? World.Clock.UnscaledDelta : World.Clock.Delta;
         if (_elapsed >= Seconds.Value - 1e-5f) Done();

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Keel.Raylib;
+
+/// <summary>
+/// The window's mouse and keys as the engine's raw input. The left button is the primary pointer,
+/// positions are mapped through the letter-box into logical pixels (origin top-left), keys come
+/// from raylib's queue of presses so a key pressed and released within one frame still counts,
+/// and a click shorter than a frame is reported as down for one frame and up the next.
+/// </summary>
+public sealed class WindowInput : IInputSource
+{
+    readonly Func<LetterBox> _letterBox;
+    readonly List<Key> _held = new();
+    bool _releaseClick;
+
+    public WindowInput(Func<LetterBox> letterBox) => _letterBox = letterBox;
+
+    public void Poll(InputFrame frame)
+    {
+        PollKeys(frame);
+        PollPointer(frame);
+    }
+
+    void PollKeys(InputFrame frame)
+    {
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            var key = KeyMap.ToKey(code);
+            if (key == Key.None) continue;
+            frame.KeysPressed.Add(key);
+            if (!_held.Contains(key)) _held.Add(key);
+        }
+        for (var i = _held.Count - 1; i >= 0; i--)
+        {
+            if (IsKeyDown(KeyMap.ToNativeKey(_held[i]))) continue;
+            frame.KeysReleased.Add(_held[i]);
+            _held.RemoveAt(i);
+        }
+    }
+
+    void PollPointer(InputFrame frame)
+    {
+        var box = _letterBox();
+        var logical = box.ToLogical(GetMousePosition());
+        frame.PointerPosition = logical;
+        frame.PointerPresent = IsCursorOnScreen() && box.Contains(logical);
+
+        var down = IsMouseButtonDown(MouseButton.Left);
+        if (_releaseClick)
+        {
+            _releaseClick = false;
+            down = false;
+        }
+        else if (!down && IsMouseButtonPressed(MouseButton.Left))
+        {
+            down = true;
+            _releaseClick = true;
+        }
+        frame.PointerDown = down;
+        frame.RightButtonDown = IsMouseButtonDown(MouseButton.Right);
+        frame.MiddleButtonDown = IsMouseButtonDown(MouseButton.Middle);
+        frame.Scroll = GetMouseWheelMoveV();
+    }
+}

@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using System.Numerics;
+using Keel.Content;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Keel.Raylib;
+
+/// <summary>
+/// The game in a desktop window. Opens a resizable portrait window sized to the monitor, draws
+/// the world's logical screen into a render texture letter-boxed into the window, and installs
+/// the window's painter, picture decoder, input, platform services, focus and pause reports and
+/// wall-clock time into the world. <see cref="Step"/> runs one frame.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    const float OverlayFontSize = 15f;
+    const float OverlayRefreshSeconds = 0.25f;
+
+    readonly World _world;
+    readonly WindowOptions _options;
+    readonly ShaderLibrary _shaders;
+    readonly RaylibPainter _painter;
+    readonly SkiaTextPainter _text;
+    readonly WindowInput _input;
+    readonly DebugOverlay _overlay;
+    readonly List<string> _overlayLines = new();
+    readonly Vector2 _logicalSize;
+    LetterBox _letterBox;
+    float _overlayAge = float.MaxValue;
+    int _steps;
+    bool _quitRequested;
+    bool _closed;
+    bool _disposed;
+
+    /// <summary>Whether a window can be opened here; false (with what to do instead) when there is no display.</summary>
+    public static bool CanOpen(out string reason)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            reason = "";
+            return true;
+        }
+        reason = "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run with --headless, start the game " +
+                 "from a desktop session, or wrap the command in xvfb-run.";
+        return false;
+    }
+
+    public WindowHost(World world, WindowOptions options)
+    {
+        // Opening a window without a display crashes the process outright, so refuse first.
+        if (!CanOpen(out var reason)) throw new InvalidOperationException(reason);
+        if (options.LogicalWidth <= 0 || options.LogicalHeight <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The logical screen needs a positive size.");
+        _world = world;
+        _options = options;
+        _logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
+
+        OpenWindow();
+        var density = options.PixelDensity ?? AutomaticDensity();
+        world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
+        world.Screen.PixelDensity = density;
+
+        _shaders = new ShaderLibrary(Path.Combine(options.ContentRoot, "Shaders"), world.Log);
+        _painter = new RaylibPainter(options.LogicalWidth, options.LogicalHeight, density, _shaders);
+        _text = new SkiaTextPainter(_painter, world.Log);
+        _painter.Text = _text;
+        _input = new WindowInput(() => _letterBox);
+        _overlay = DebugOverlay.Of(world);
+        _overlay.AddSection("window", FillOverlaySection);
+
+        DrawSystem.Of(world).Painter = _painter;
+        world.SetService<IPictureDecoder>(new SkiaPictureDecoder(world.Log));
+        world.SetService(this);
+        world.InputSource = _input;
+        world.Input.TouchSupported = true;
+        world.Input.MousePresent = true;
+        world.App.Services = new DesktopServices(world.Log, () => _quitRequested = true);
+        var startedAt = Stopwatch.GetTimestamp();
+        var timeBefore = world.Clock.RealTimeSinceStartup;
+        world.Clock.RealTimeSource = () => timeBefore + (float)Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
+    }
+
+    /// <summary>The window's own mouse and keys (an input script may put another source into the world).</summary>
+    public IInputSource WindowInput => _input;
+
+    public RaylibPainter Painter => _painter;
+
+    /// <summary>Where the logical screen sits in the window as of the last frame.</summary>
+    public LetterBox LetterBox => _letterBox;
+
+    void OpenWindow()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(_options.LogicalWidth / 2, _options.LogicalHeight / 2, _options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (raylib's log above says why).");
+
+        // Monitor sizes are only known once the window exists; resize and centre it then.
+        var monitor = GetCurrentMonitor();
+        var monitorSize = new Vector2(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        var (width, height) = LetterBox.WindowSizeFor(_logicalSize, monitorSize, _options.MonitorHeightShare);
+        SetWindowSize(width, height);
+        if (monitorSize.X > 0)
+        {
+            var origin = GetMonitorPosition(monitor);
+            SetWindowPosition((int)(origin.X + (monitorSize.X - width) / 2), (int)(origin.Y + (monitorSize.Y - height) / 2));
+        }
+        SetWindowMinSize(Math.Max(1, _options.LogicalWidth / 4), Math.Max(1, _options.LogicalHeight / 4));
+        SetExitKey(KeyboardKey.Null); // Escape is the game's back button
+        SetTargetFPS(_options.TargetFps);
+        _letterBox = LetterBox.Fit(_logicalSize, new Vector2(width, height));
+    }
+
+    // Sharp on large windows without paying four times the pixels on ordinary ones.
+    float AutomaticDensity() => _letterBox.Scale > 1.25f ? 2f : 1f;
+
+    /// <summary>
+    /// Runs one frame: reads the window, steps the world with the (capped) frame time, draws and
+    /// presents. False once the window was closed or the game quit; the world is then not stepped.
+    /// </summary>
+    public bool Step()
+    {
+        if (_closed || _disposed) return false;
+        if (WindowShouldClose() || _quitRequested || _world.App.QuitRequested)
+        {
+            _closed = true;
+            return false;
+        }
+
+        _world.App.ReportFocus(IsWindowFocused());
+        _world.App.ReportPause(IsWindowMinimized());
+        if (IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
+        _letterBox = LetterBox.Fit(_logicalSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
+
+        var frameSeconds = GetFrameTime();
+        // The first frame's time includes opening the window; it is no frame the player waits for.
+        if (_steps++ > 0) _overlay.RecordFrameTime(frameSeconds);
+        var delta = Math.Clamp(frameSeconds, 0f, _options.MaxFrameSeconds);
+
+        _text.NextFrame();
+        _painter.BeginFrame();
+        _world.Step(delta);
+        if (_overlay.Visible) DrawOverlay(delta);
+        _painter.EndFrame();
+        Present();
+
+        if (_quitRequested || _world.App.QuitRequested) _closed = true;
+        return !_closed;
+    }
+
+    void Present()
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        var target = _letterBox.Target;
+        var screen = _painter.Screen.Texture;
+        // Render textures are stored upside down: a negative source height turns them upright.
+        DrawTexturePro(screen, new Rectangle(0, 0, screen.Width, -screen.Height),
+            new Rectangle(target.X, target.Y, target.Width, target.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        EndDrawing();
+    }
+
+    void DrawOverlay(float delta)
+    {
+        _overlayAge += delta;
+        if (_overlayAge >= OverlayRefreshSeconds)
+        {
+            // Refreshed a few times a second: each new text is a new cached texture.
+            _overlayAge = 0;
+            _overlayLines.Clear();
+            _overlay.CollectLines(_overlayLines);
+        }
+        var lineHeight = OverlayFontSize * 1.25f;
+        var width = 0f;
+        for (var i = 0; i < _overlayLines.Count; i++) width = MathF.Max(width, _text.Measure(_overlayLines[i], OverlayFontSize).X);
+        var panel = new Rect(4, 4, width + 12, _overlayLines.Count * lineHeight + 8);
+        _painter.DrawQuad(null, default, new Quad(panel.Min, new Vector2(panel.XMax, panel.Y), panel.Max, new Vector2(panel.X, panel.YMax)),
+            new Color(0, 0, 0, 0.7f), null);
+        for (var i = 0; i < _overlayLines.Count; i++)
+            _text.DrawLine(_overlayLines[i], OverlayFontSize, new Vector2(panel.X + 6, panel.Y + 4 + i * lineHeight), Color.White);
+    }
+
+    void FillOverlaySection(List<string> lines)
+    {
+        lines.Add($"window {GetScreenWidth()}×{GetScreenHeight()}, scale {_letterBox.Scale:0.00}, density {_painter.PixelDensity:0.#}");
+        lines.Add($"drawn {DrawSystem.Of(_world).DrawnLastFrame}, text textures {_text.CachedTextures}, {GetFPS()} fps");
+    }
+
+    /// <summary>Writes the logical screen (the render texture, not the window) as a PNG file.</summary>
+    public void SaveScreenshot(string pngPath)
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(WindowHost));
+        var fullPath = Path.GetFullPath(pngPath);
+        var directory = Path.GetDirectoryName(fullPath);
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        var image = _painter.ReadScreen();
+        try
+        {
+            if (!ExportImage(image, fullPath)) throw new IOException($"The screenshot could not be written to {fullPath}.");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+        _world.Log.Info($"Screenshot saved to {fullPath}");
+    }
+
+    /// <summary>Takes the window's parts out of the world and closes the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _closed = true;
+        _overlay.RemoveSection("window");
+        var draw = DrawSystem.Of(_world);
+        if (ReferenceEquals(draw.Painter, _painter)) draw.Painter = null;
+        if (ReferenceEquals(_world.InputSource, _input)) _world.InputSource = null;
+        if (_world.App.Services is DesktopServices) _world.App.Services = null;
+        _world.Clock.RealTimeSource = null;
+        _text.Dispose();
+        _painter.Dispose();
+        _shaders.Dispose();
+        CloseWindow();
+    }
+}

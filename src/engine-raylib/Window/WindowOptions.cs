@@ -1,0 +1,19 @@
+namespace Keel.Raylib;
+
+/// <summary>How the game window opens: title, logical screen, frame rate, content root and pixel density.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; set; } = "Lockroom";
+    /// <summary>The game's logical screen in logical pixels; the window letter-boxes it.</summary>
+    public int LogicalWidth { get; set; } = 640;
+    public int LogicalHeight { get; set; } = 1136;
+    public int TargetFps { get; set; } = 60;
+    /// <summary>The content root; shaders are read from its <c>Shaders</c> folder.</summary>
+    public string ContentRoot { get; set; } = "content";
+    /// <summary>Screen pixels per logical pixel; null picks 1 or 2 from how large the window opens.</summary>
+    public float? PixelDensity { get; set; }
+    /// <summary>Share of the monitor height the window takes when it opens.</summary>
+    public float MonitorHeightShare { get; set; } = 0.85f;
+    /// <summary>Longest frame time handed to the game, so a stall does not jump the game ahead.</summary>
+    public float MaxFrameSeconds { get; set; } = 0.1f;
+}

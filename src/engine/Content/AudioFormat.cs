@@ -1,0 +1,4 @@
+namespace Keel;
+
+/// <summary>Sound file kinds the content library reads.</summary>
+public enum AudioFormat { Wav, Ogg }

@@ -1,0 +1,301 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Keel.Content;
+
+/// <summary>
+/// The game's resources under one content root, loaded by resource path without extension
+/// ("GameUI", "SpriteAtlas/ItemAtlas", "Configs/LevelCfg"). The kind asked for picks the file:
+/// see content/README.md. Loaded assets are cached; pictures are decoded once per pixel density.
+/// A missing resource gives null and one log line; a malformed one throws <see cref="ContentException"/>.
+/// Also the world's scene source: scenes are "X.scene.json" documents.
+/// </summary>
+public sealed class ContentLibrary : ISceneSource
+{
+    public const string SortingLayersFile = "SortingLayers.json";
+
+    readonly World _world;
+    readonly Dictionary<string, TextAsset> _texts = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ObjectTemplate> _templates = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ObjectTemplate> _scenes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
+    readonly PictureStore _pictures;
+
+    ContentLibrary(World world, string rootDirectory)
+    {
+        _world = world;
+        RootDirectory = Path.GetFullPath(rootDirectory).TrimEnd(Path.DirectorySeparatorChar);
+        _pictures = new PictureStore(this, world);
+    }
+
+    /// <summary>Full path of the content root.</summary>
+    public string RootDirectory { get; }
+
+    internal World World => _world;
+
+    /// <summary>How many pictures were decoded so far (each once per pixel density).</summary>
+    public int PicturesDecoded => _pictures.Decoded;
+
+    /// <summary>
+    /// Makes the library the world's scene source and service, and reads the sorting layers
+    /// from "SortingLayers.json" at the root when there is one.
+    /// </summary>
+    public static ContentLibrary Attach(World world, string rootDirectory)
+    {
+        if (!Directory.Exists(rootDirectory))
+            throw new DirectoryNotFoundException($"The content root '{Path.GetFullPath(rootDirectory)}' does not exist.");
+        var library = new ContentLibrary(world, rootDirectory);
+        world.SceneSource = library;
+        world.SetService(library);
+        library.LoadSortingLayers();
+        return library;
+    }
+
+    public static ContentLibrary? Of(World world) => world.GetService<ContentLibrary>();
+
+    void LoadSortingLayers()
+    {
+        var file = Path.Combine(RootDirectory, SortingLayersFile);
+        if (!System.IO.File.Exists(file)) return;
+        using var document = ContentJson.Parse(System.IO.File.ReadAllBytes(file), SortingLayersFile);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Array)
+            throw new ContentException(SortingLayersFile, "", "the sorting layers are a JSON array of layer names, in drawing order");
+        var names = new List<string>();
+        var i = 0;
+        foreach (var item in root.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(item.GetString()))
+                throw new ContentException(SortingLayersFile, Places.Index("", i), "a sorting layer name is a non-empty string");
+            names.Add(item.GetString()!);
+            i++;
+        }
+        DrawSystem.Of(_world).SortingLayers.Set(names);
+    }
+
+    // ---- finding files ----
+
+    /// <summary>
+    /// The full path of the first file "resourcePath + extension" that exists, trying the
+    /// extensions in order; null when none does. A path that would leave the content root is
+    /// refused and logged.
+    /// </summary>
+    public string? FindFile(string resourcePath, params string[] extensions)
+    {
+        var found = Locate(resourcePath, extensions, out var problem, out var refused);
+        if (refused) _world.Log.Error($"Refused resource path '{resourcePath}': {problem}.");
+        return found;
+    }
+
+    internal string? Locate(string resourcePath, string[] extensions, out string problem, out bool refused)
+    {
+        refused = false;
+        var path = ResourcePathRules.Normalise(resourcePath, out problem);
+        if (path == null) { refused = true; return null; }
+        foreach (var extension in extensions)
+        {
+            var full = Path.GetFullPath(Path.Combine(RootDirectory, path + extension));
+            if (!full.StartsWith(RootDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                refused = true;
+                problem = "it leads outside the content root";
+                return null;
+            }
+            if (System.IO.File.Exists(full)) return full;
+        }
+        problem = $"no file {string.Join(" or ", extensions.Select(e => path + e))} under the content root";
+        return null;
+    }
+
+    /// <summary>A file's path relative to the content root, as content errors name it.</summary>
+    internal string Relative(string fullPath) => Path.GetRelativePath(RootDirectory, fullPath).Replace('\\', '/');
+
+    // ---- loading by kind ----
+
+    static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
+
+    /// <summary>"X.json", "X.txt" or "X.bytes" (in that order of preference).</summary>
+    public TextAsset? LoadText(string path) => Missing<TextAsset>(TryText(path, out var problem), "text asset", path, problem);
+
+    /// <summary>"X.json" read into a new T (fields by exact name; comments, trailing commas, enums by name or number).</summary>
+    public T? LoadConfig<T>(string path) where T : class => Missing<T>(TryConfig(typeof(T), path, out var problem), "configuration asset", path, problem);
+
+    /// <summary>"X.template.json".</summary>
+    public ObjectTemplate? LoadTemplate(string path) => Missing<ObjectTemplate>(TryTemplate(path, out var problem), "object template", path, problem);
+
+    /// <summary>"X.svg" or "X.png" (with an optional "X.sprite.json" pivot), or "Atlas/Path#name" for a sprite of an atlas.</summary>
+    public Sprite? LoadSprite(string path) => Missing<Sprite>(_pictures.TrySprite(path, out var problem), "sprite", path, problem);
+
+    /// <summary>"X.atlas.json".</summary>
+    public SpriteAtlas? LoadAtlas(string path) => Missing<SpriteAtlas>(_pictures.TryAtlas(path, out var problem), "sprite atlas", path, problem);
+
+    /// <summary>"X.wav" or "X.ogg".</summary>
+    public AudioClip? LoadAudio(string path) => Missing<AudioClip>(TryAudio(path, out var problem), "audio clip", path, problem);
+
+    /// <summary>"X.material.json".</summary>
+    public Material? LoadMaterial(string path) => Missing<Material>(TryMaterial(path, out var problem), "material", path, problem);
+
+    /// <summary>Loads by the kind T names: an asset type above, otherwise a configuration asset of type T.</summary>
+    public T? Load<T>(string path) where T : class => Missing<T>(TryLoad(typeof(T), path, out var problem), KindName(typeof(T)), path, problem);
+
+    T? Missing<T>(object? asset, string kind, string path, string problem) where T : class
+    {
+        if (asset == null) _world.Log.Warning($"No {kind} at resource path '{path}': {problem}.");
+        return (T?)asset;
+    }
+
+    internal static bool IsAssetType(Type type) =>
+        type == typeof(Sprite) || type == typeof(SpriteAtlas) || type == typeof(AudioClip) || type == typeof(Material) ||
+        type == typeof(ObjectTemplate) || type == typeof(TextAsset);
+
+    static string KindName(Type type) =>
+        type == typeof(Sprite) ? "sprite" : type == typeof(SpriteAtlas) ? "sprite atlas" : type == typeof(AudioClip) ? "audio clip" :
+        type == typeof(Material) ? "material" : type == typeof(ObjectTemplate) ? "object template" : type == typeof(TextAsset) ? "text asset" :
+        $"configuration asset ({type.Name})";
+
+    internal object? TryLoad(Type type, string path, out string problem)
+    {
+        if (type == typeof(Sprite)) return _pictures.TrySprite(path, out problem);
+        if (type == typeof(SpriteAtlas)) return _pictures.TryAtlas(path, out problem);
+        if (type == typeof(AudioClip)) return TryAudio(path, out problem);
+        if (type == typeof(Material)) return TryMaterial(path, out problem);
+        if (type == typeof(ObjectTemplate)) return TryTemplate(path, out problem);
+        if (type == typeof(TextAsset)) return TryText(path, out problem);
+        return TryConfig(type, path, out problem);
+    }
+
+    /// <summary>An asset a document names: a missing one is a content error at the place.</summary>
+    internal object LoadForDocument(Type type, string path, string file, string place) =>
+        TryLoad(type, path, out var problem) ?? throw new ContentException(file, place, $"no {KindName(type)} at resource path '{path}': {problem}");
+
+    TextAsset? TryText(string path, out string problem)
+    {
+        if (_texts.TryGetValue(path, out var cached)) { problem = ""; return cached; }
+        var file = Locate(path, TextExtensions, out problem, out _);
+        if (file == null) return null;
+        var others = TextExtensions.Select(e => Locate(path, [e], out _, out _)).Where(f => f != null && f != file).ToList();
+        if (others.Count > 0)
+            _world.Log.Warning($"Text asset '{path}' has more than one file; using {Relative(file)}, not {string.Join(", ", others.Select(f => Relative(f!)))}.");
+        var text = new TextAsset(ResourcePathRules.LastPart(path), System.IO.File.ReadAllBytes(file));
+        _texts[path] = text;
+        return text;
+    }
+
+    object? TryConfig(Type type, string path, out string problem)
+    {
+        var file = Locate(path, [".json"], out problem, out _);
+        if (file == null) return null;
+        var relative = Relative(file);
+        try
+        {
+            return JsonSerializer.Deserialize(ContentJson.SkipBom(System.IO.File.ReadAllBytes(file)).Span, type, ContentJson.ConfigOptions)
+                ?? throw new ContentException(relative, "", "the file holds null");
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(relative, ContentJson.Where(e), ContentJson.Problem(e), e);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new ContentException(relative, "", $"a {type.Name} cannot be read from JSON: {e.Message}", e);
+        }
+    }
+
+    ObjectTemplate? TryTemplate(string path, out string problem) => TryDocument(_templates, path, [".template.json"], out problem);
+
+    ObjectTemplate? TryDocument(Dictionary<string, ObjectTemplate> cache, string path, string[] extensions, out string problem)
+    {
+        if (cache.TryGetValue(path, out var cached)) { problem = ""; return cached; }
+        var file = Locate(path, extensions, out problem, out _);
+        if (file == null) return null;
+        var relative = Relative(file);
+        var document = new ObjectTemplate(path, relative, ContentJson.Parse(System.IO.File.ReadAllBytes(file), relative));
+        cache[path] = document;
+        return document;
+    }
+
+    AudioClip? TryAudio(string path, out string problem)
+    {
+        if (_clips.TryGetValue(path, out var cached)) { problem = ""; return cached; }
+        var file = Locate(path, [".wav", ".ogg"], out problem, out _);
+        if (file == null) return null;
+        var format = file.EndsWith(".wav", StringComparison.Ordinal) ? AudioFormat.Wav : AudioFormat.Ogg;
+        var bytes = System.IO.File.ReadAllBytes(file);
+        if (!AudioHeaderReader.TryRead(bytes, format, out var header, out var headerProblem))
+            throw new ContentException(Relative(file), "", headerProblem);
+        var clip = new AudioClip(ResourcePathRules.LastPart(path), file, bytes, format, header.SampleRate, header.Channels, header.SampleCount);
+        _clips[path] = clip;
+        return clip;
+    }
+
+    Material? TryMaterial(string path, out string problem)
+    {
+        if (_materials.TryGetValue(path, out var cached)) { problem = ""; return cached; }
+        var file = Locate(path, [".material.json"], out problem, out _);
+        if (file == null) return null;
+        var relative = Relative(file);
+        using var document = ContentJson.Parse(System.IO.File.ReadAllBytes(file), relative);
+        var material = MaterialReader.Read(document.RootElement, ResourcePathRules.LastPart(path), relative, this);
+        _materials[path] = material;
+        return material;
+    }
+
+    // ---- templates ----
+
+    /// <summary>
+    /// Builds an instance of the template under the parent (or at the root of the active scene);
+    /// created and enabled calls run once the whole instance exists. Throws <see cref="ContentException"/>
+    /// for an error in the template, leaving nothing behind.
+    /// </summary>
+    public SceneObject Instantiate(ObjectTemplate template, SceneObject? parent = null)
+    {
+        if (parent != null && parent.World != _world) throw new ArgumentException("The parent belongs to another world.", nameof(parent));
+        using (_world.BeginCreation())
+            return new DocumentBuilder(this, _world).BuildInstance(template, parent);
+    }
+
+    // ---- scenes ----
+
+    /// <summary>"X.scene.json" for the scene name "X" (which may have folders); a bare name is also looked for under "Scenes/".</summary>
+    public bool HasScene(string name) => LocateScene(name, out _) != null;
+
+    string? LocateScene(string name, out string path)
+    {
+        path = name;
+        if (Locate(name, [".scene.json"], out _, out _) != null) return name;
+        if (!name.Contains('/') && Locate("Scenes/" + name, [".scene.json"], out _, out _) != null) return path = "Scenes/" + name;
+        return null;
+    }
+
+    /// <summary>
+    /// Builds the scene's objects into the active scene. A content error is logged and leaves
+    /// the scene empty, so a broken level never stops the game.
+    /// </summary>
+    public void BuildScene(string name, World world)
+    {
+        try
+        {
+            BuildSceneOrThrow(name);
+        }
+        catch (ContentException e)
+        {
+            _world.Log.Error($"Scene '{name}' could not be built: {e.Message}");
+        }
+    }
+
+    /// <summary>Builds the scene's objects, throwing on content errors; logs the load time.</summary>
+    internal List<SceneObject> BuildSceneOrThrow(string name)
+    {
+        var watch = Stopwatch.StartNew();
+        if (LocateScene(name, out var path) == null)
+            throw new ContentException(name + ".scene.json", "", $"no scene '{name}' under the content root");
+        var document = TryDocument(_scenes, path, [".scene.json"], out _)!;
+        var builder = new DocumentBuilder(this, _world);
+        List<SceneObject> roots;
+        using (_world.BeginCreation()) roots = builder.BuildScene(document.Root, document.File);
+        _world.Log.Info($"Loaded scene '{name}' from {document.File} in {watch.Elapsed.TotalMilliseconds:0.0} ms ({builder.ObjectCount} objects).");
+        return roots;
+    }
+}

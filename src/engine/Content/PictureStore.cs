@@ -1,0 +1,204 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Keel.Content;
+
+/// <summary>
+/// Sprites and sprite atlases, and the decoded pictures behind them. Each picture file is
+/// decoded once per pixel density (and decoder: a backend's decoder that arrives later
+/// replaces the size-only one), however many sprites and atlases use it.
+/// </summary>
+internal sealed class PictureStore
+{
+    static readonly string[] PictureExtensions = [".svg", ".png"];
+
+    readonly ContentLibrary _library;
+    readonly World _world;
+    readonly Dictionary<(string File, float Density), DecodedPicture> _decoded = new();
+    readonly Dictionary<(string Path, float Density), Sprite> _sprites = new();
+    readonly Dictionary<(string Path, float Density), SpriteAtlas> _atlases = new();
+    IPictureDecoder? _decoder;
+
+    public PictureStore(ContentLibrary library, World world)
+    {
+        _library = library;
+        _world = world;
+    }
+
+    public int Decoded { get; private set; }
+
+    float Density => _world.Screen.PixelDensity;
+
+    IPictureDecoder CurrentDecoder()
+    {
+        var decoder = _world.GetService<IPictureDecoder>() ?? HeadlessPictureDecoder.Instance;
+        if (!ReferenceEquals(decoder, _decoder))
+        {
+            _decoded.Clear();
+            _sprites.Clear();
+            _atlases.Clear();
+            _decoder = decoder;
+        }
+        return decoder;
+    }
+
+    /// <summary>"Sprites/Door" (a picture file) or "SpriteAtlas/ItemAtlas#key" (a sprite of an atlas).</summary>
+    public Sprite? TrySprite(string path, out string problem)
+    {
+        var hash = path.IndexOf('#');
+        if (hash > 0)
+        {
+            var atlas = TryAtlas(path[..hash], out problem);
+            if (atlas == null) return null;
+            var inAtlas = atlas.GetSprite(path[(hash + 1)..]);
+            if (inAtlas == null) problem = $"the atlas '{path[..hash]}' has no sprite '{path[(hash + 1)..]}'";
+            return inAtlas;
+        }
+        CurrentDecoder();
+        var key = (path, Density);
+        if (_sprites.TryGetValue(key, out var cached)) { problem = ""; return cached; }
+        var file = _library.Locate(path, PictureExtensions, out problem, out _);
+        if (file == null) return null;
+        var sprite = MakeSprite(ResourcePathRules.LastPart(path), file, SidecarPivot(file));
+        _sprites[key] = sprite;
+        return sprite;
+    }
+
+    Sprite MakeSprite(string name, string file, Vector2? pivot)
+    {
+        var picture = Decode(file);
+        var texture = picture.Texture;
+        var region = texture != null ? new Rect(0, 0, texture.Width, texture.Height) : new Rect(0, 0, picture.Width, picture.Height);
+        return new Sprite(name, picture.Width, picture.Height, texture, region, pivot);
+    }
+
+    DecodedPicture Decode(string file)
+    {
+        var decoder = CurrentDecoder();
+        var key = (file, Density);
+        if (_decoded.TryGetValue(key, out var cached)) return cached;
+        var relative = _library.Relative(file);
+        var format = file.EndsWith(".png", StringComparison.Ordinal) ? PictureFormat.Png : PictureFormat.Svg;
+        DecodedPicture picture;
+        try
+        {
+            picture = decoder.Decode(relative, File.ReadAllBytes(file), format, Density);
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            throw new ContentException(relative, "", $"the picture could not be decoded: {e.Message}", e);
+        }
+        if (picture.Width <= 0 || picture.Height <= 0) throw new ContentException(relative, "", "the picture has no size");
+        Decoded++;
+        _decoded[key] = picture;
+        return picture;
+    }
+
+    /// <summary>"X.sprite.json" beside the picture: {"pivot": [x, y]} as fractions of the size from the bottom-left.</summary>
+    Vector2? SidecarPivot(string pictureFile)
+    {
+        var sidecar = Path.ChangeExtension(pictureFile, ".sprite.json");
+        if (!File.Exists(sidecar)) return null;
+        var relative = _library.Relative(sidecar);
+        using var document = ContentJson.Parse(File.ReadAllBytes(sidecar), relative);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new ContentException(relative, "", "a sprite file is an object: {\"pivot\": [x, y]}");
+        Vector2? pivot = null;
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            if (property.Name != "pivot") throw new ContentException(relative, property.Name, $"unknown key '{property.Name}' (a sprite file has only \"pivot\")");
+            pivot = ReadPivot(property.Value, relative, "pivot");
+        }
+        return pivot;
+    }
+
+    static Vector2 ReadPivot(JsonElement value, string file, string place) =>
+        ValueShapes.TryVector2(value, out var pivot, out var problem) ? pivot : throw new ContentException(file, place, problem);
+
+    /// <summary>
+    /// "X.atlas.json": {"name": "ItemAtlas", "folder": "SpriteAtlas/ItemAtlas",
+    /// "sprites": {"key": "Items/key", "door": {"picture": "Items/door", "pivot": [0.5, 0]}}}.
+    /// </summary>
+    public SpriteAtlas? TryAtlas(string path, out string problem)
+    {
+        CurrentDecoder();
+        var key = (path, Density);
+        if (_atlases.TryGetValue(key, out var cached)) { problem = ""; return cached; }
+        var file = _library.Locate(path, [".atlas.json"], out problem, out _);
+        if (file == null) return null;
+        var relative = _library.Relative(file);
+        using var document = ContentJson.Parse(File.ReadAllBytes(file), relative);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new ContentException(relative, "", "an atlas is an object with \"name\", \"folder\" and \"sprites\"");
+
+        var name = ResourcePathRules.LastPart(path);
+        var order = new List<string>();
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            switch (property.Name)
+            {
+                case "name":
+                    name = property.Value.ValueKind == JsonValueKind.String && property.Value.GetString() is { Length: > 0 } n
+                        ? n : throw new ContentException(relative, "name", "the atlas name is a non-empty string");
+                    break;
+                case "folder":
+                    AddFolder(property.Value, relative, order, sprites);
+                    break;
+                case "sprites":
+                    AddListed(property.Value, relative, order, sprites);
+                    break;
+                default:
+                    throw new ContentException(relative, property.Name, $"unknown key '{property.Name}' (an atlas has \"name\", \"folder\" and \"sprites\")");
+            }
+        }
+        var atlas = new SpriteAtlas(name, order.Select(n => new KeyValuePair<string, Sprite>(n, sprites[n])));
+        _atlases[key] = atlas;
+        return atlas;
+    }
+
+    void AddFolder(JsonElement value, string file, List<string> order, Dictionary<string, Sprite> sprites)
+    {
+        if (value.ValueKind != JsonValueKind.String) throw new ContentException(file, "folder", "\"folder\" is the resource path of a folder of pictures");
+        var folder = ResourcePathRules.Normalise(value.GetString(), out var problem) ?? throw new ContentException(file, "folder", problem);
+        var directory = Path.GetFullPath(Path.Combine(_library.RootDirectory, folder));
+        if (!directory.StartsWith(_library.RootDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ContentException(file, "folder", "the folder lies outside the content root");
+        if (!Directory.Exists(directory)) throw new ContentException(file, "folder", $"no folder '{folder}' under the content root");
+        var pictures = Directory.GetFiles(directory)
+            .Where(f => f.EndsWith(".svg", StringComparison.Ordinal) || f.EndsWith(".png", StringComparison.Ordinal))
+            .OrderBy(f => Path.GetFileNameWithoutExtension(f), StringComparer.Ordinal)
+            .ThenBy(f => f.EndsWith(".png", StringComparison.Ordinal)); // an SVG wins over a PNG of the same name
+        foreach (var picture in pictures)
+        {
+            var spriteName = Path.GetFileNameWithoutExtension(picture);
+            if (sprites.ContainsKey(spriteName)) continue;
+            order.Add(spriteName);
+            sprites[spriteName] = MakeSprite(spriteName, picture, SidecarPivot(picture));
+        }
+    }
+
+    void AddListed(JsonElement value, string file, List<string> order, Dictionary<string, Sprite> sprites)
+    {
+        if (value.ValueKind != JsonValueKind.Object) throw new ContentException(file, "sprites", "\"sprites\" maps sprite names to picture resource paths");
+        foreach (var entry in value.EnumerateObject())
+        {
+            var place = Places.Key("sprites", entry.Name);
+            string? picturePath = null;
+            Vector2? pivot = null;
+            if (entry.Value.ValueKind == JsonValueKind.String) picturePath = entry.Value.GetString();
+            else if (entry.Value.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var part in entry.Value.EnumerateObject())
+                {
+                    if (part.Name == "picture" && part.Value.ValueKind == JsonValueKind.String) picturePath = part.Value.GetString();
+                    else if (part.Name == "pivot") pivot = ReadPivot(part.Value, file, Places.Key(place, "pivot"));
+                    else throw new ContentException(file, Places.Key(place, part.Name), "a sprite entry has \"picture\" (a resource path) and \"pivot\"");
+                }
+            }
+            if (picturePath == null) throw new ContentException(file, place, "a sprite entry is a picture resource path or {\"picture\": …, \"pivot\": [x, y]}");
+            var picture = _library.Locate(picturePath, PictureExtensions, out var problem, out _) ?? throw new ContentException(file, place, problem);
+            if (!sprites.ContainsKey(entry.Name)) order.Add(entry.Name);
+            sprites[entry.Name] = MakeSprite(entry.Name, picture, pivot ?? SidecarPivot(picture));
+        }
+    }
+}

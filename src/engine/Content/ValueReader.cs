@@ -1,0 +1,237 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json;
+using Keel.Content;
+
+namespace Keel.Content;
+
+/// <summary>
+/// Reads document values into field types: numbers, booleans, strings, enums, vectors,
+/// colours, rectangles, lists, arrays, string-keyed dictionaries, nested plain classes and
+/// structs, references to objects and components of the same document, and assets by path.
+/// </summary>
+internal sealed class ValueReader
+{
+    readonly ContentLibrary _library;
+    readonly DocumentScope _scope;
+    readonly SceneObject _holder;
+
+    public ValueReader(ContentLibrary library, DocumentScope scope, SceneObject holder)
+    {
+        _library = library;
+        _scope = scope;
+        _holder = holder;
+    }
+
+    ContentException Error(string place, string problem) => new(_scope.File, place, problem);
+
+    ContentException Expected(string place, string what, JsonElement found) =>
+        Error(place, $"expected {what}, found {ValueShapes.Describe(found)}");
+
+    public object? Read(Type type, JsonElement value, string place)
+    {
+        if (value.ValueKind == JsonValueKind.Null)
+        {
+            if (!type.IsValueType || Nullable.GetUnderlyingType(type) != null) return null;
+            throw Error(place, $"null is not a value for a {TypeNames.Of(type)}");
+        }
+        type = Nullable.GetUnderlyingType(type) ?? type;
+
+        if (type == typeof(string))
+            return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Expected(place, "a string", value);
+        if (type == typeof(bool))
+            return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw Expected(place, "true or false", value);
+        if (type.IsEnum) return ReadEnum(type, value, place);
+        if (type.IsPrimitive || type == typeof(decimal)) return ReadNumber(type, value, place);
+
+        if (type == typeof(Vector2)) return Shape<Vector2>(ValueShapes.TryVector2(value, out var v2, out var p2), v2, p2, place);
+        if (type == typeof(Vector3)) return Shape<Vector3>(ValueShapes.TryVector3(value, out var v3, out var p3), v3, p3, place);
+        if (type == typeof(Vector4)) return Shape<Vector4>(ValueShapes.TryVector4(value, out var v4, out var p4), v4, p4, place);
+        if (type == typeof(Color)) return Shape<Color>(ValueShapes.TryColor(value, out var c, out var pc), c, pc, place);
+        if (type == typeof(Rect)) return Shape<Rect>(ValueShapes.TryRect(value, out var r, out var pr), r, pr, place);
+
+        if (type == typeof(SceneObject)) return ReadObjectReference(value, place);
+        if (ContentLibrary.IsAssetType(type))
+        {
+            if (value.ValueKind != JsonValueKind.String) throw Expected(place, $"the resource path of a {type.Name}", value);
+            return _library.LoadForDocument(type, value.GetString()!, _scope.File, place);
+        }
+        if (typeof(Component).IsAssignableFrom(type)) return ReadComponentReference(type, value, place);
+
+        if (type.IsArray && type.GetArrayRank() == 1) return ReadArray(type.GetElementType()!, value, place);
+        if (ListElement(type) is { } element) return ReadList(element, value, place);
+        if (DictionaryValue(type) is { } dictionaryValue) return ReadDictionary(dictionaryValue, value, place);
+        if (type.IsInterface) return ReadComponentReference(type, value, place);
+
+        if (IsPlainRecord(type)) return ReadRecord(type, value, place);
+        throw Error(place, $"fields of type {TypeNames.Of(type)} cannot be set from a document");
+    }
+
+    object Shape<T>(bool ok, T result, string problem, string place) where T : struct =>
+        ok ? result : throw Error(place, problem);
+
+    object ReadEnum(Type type, JsonElement value, string place)
+    {
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            var text = value.GetString()!;
+            if (!char.IsDigit(text.FirstOrDefault()) && !text.StartsWith('-') && Enum.TryParse(type, text, ignoreCase: false, out var named))
+                return named!;
+            throw Error(place, $"'{text}' is not a {type.Name} (one of {string.Join(", ", Enum.GetNames(type))})");
+        }
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var number))
+        {
+            var result = Enum.ToObject(type, number);
+            if (Enum.IsDefined(type, result) || type.IsDefined(typeof(FlagsAttribute), false)) return result;
+            throw Error(place, $"{number} is not a value of {type.Name} (one of {string.Join(", ", Enum.GetNames(type))})");
+        }
+        throw Expected(place, $"a {type.Name} name or number", value);
+    }
+
+    object ReadNumber(Type type, JsonElement value, string place)
+    {
+        if (value.ValueKind != JsonValueKind.Number) throw Expected(place, $"a number ({TypeNames.Of(type)})", value);
+        if (type == typeof(float)) return value.GetSingle();
+        if (type == typeof(double)) return value.GetDouble();
+        if (type == typeof(decimal)) return value.GetDecimal();
+        if (type == typeof(char) || type == typeof(IntPtr) || type == typeof(UIntPtr))
+            throw Error(place, $"fields of type {TypeNames.Of(type)} cannot be set from a document");
+        if (!value.TryGetInt64(out var whole))
+        {
+            if (type == typeof(ulong) && value.TryGetUInt64(out var big)) return big;
+            throw Error(place, $"expected a whole number ({TypeNames.Of(type)}), found {value.GetRawText()}");
+        }
+        try
+        {
+            return Convert.ChangeType(whole, type, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (OverflowException)
+        {
+            throw Error(place, $"{whole} is out of range for a {TypeNames.Of(type)}");
+        }
+    }
+
+    SceneObject ReadObjectReference(JsonElement value, string place)
+    {
+        if (value.ValueKind != JsonValueKind.String) throw Expected(place, "an object path", value);
+        return _scope.Resolve(value.GetString()!, _holder, out var problem) ?? throw Error(place, problem);
+    }
+
+    /// <summary>"/Path" (the first component of the field's type there) or {"object": "/Path", "component": "Type"}.</summary>
+    object ReadComponentReference(Type type, JsonElement value, string place)
+    {
+        string path;
+        var wanted = type;
+        if (value.ValueKind == JsonValueKind.String) path = value.GetString()!;
+        else if (value.ValueKind == JsonValueKind.Object)
+        {
+            string? objectPath = null, componentName = null;
+            foreach (var property in value.EnumerateObject())
+            {
+                if (property.Name == "object" && property.Value.ValueKind == JsonValueKind.String) objectPath = property.Value.GetString();
+                else if (property.Name == "component" && property.Value.ValueKind == JsonValueKind.String) componentName = property.Value.GetString();
+                else throw Error(Places.Key(place, property.Name), "a component reference has only \"object\" and \"component\", both strings");
+            }
+            if (objectPath == null) throw Error(place, "a component reference needs \"object\": the path of the object");
+            path = objectPath;
+            if (componentName != null)
+            {
+                wanted = ComponentTypes.Find(componentName, out var problem) ?? throw Error(Places.Key(place, "component"), problem);
+                if (!type.IsAssignableFrom(wanted))
+                    throw Error(Places.Key(place, "component"), $"a {wanted.Name} cannot go into a field of type {TypeNames.Of(type)}");
+            }
+        }
+        else throw Expected(place, $"a reference to a {TypeNames.Of(type)} (an object path, or {{\"object\": …, \"component\": …}})", value);
+
+        var target = _scope.Resolve(path, _holder, out var resolveProblem) ?? throw Error(place, resolveProblem);
+        return target.GetComponent(wanted) ?? throw Error(place, $"'{path}' has no {TypeNames.Of(wanted)}");
+    }
+
+    Array ReadArray(Type element, JsonElement value, string place)
+    {
+        if (value.ValueKind != JsonValueKind.Array) throw Expected(place, "an array", value);
+        var array = Array.CreateInstance(element, value.GetArrayLength());
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            array.SetValue(Read(element, item, Places.Index(place, i)), i);
+            i++;
+        }
+        return array;
+    }
+
+    IList ReadList(Type element, JsonElement value, string place)
+    {
+        if (value.ValueKind != JsonValueKind.Array) throw Expected(place, "an array", value);
+        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+        var i = 0;
+        foreach (var item in value.EnumerateArray()) list.Add(Read(element, item, Places.Index(place, i++)));
+        return list;
+    }
+
+    IDictionary ReadDictionary(Type valueType, JsonElement value, string place)
+    {
+        if (value.ValueKind != JsonValueKind.Object) throw Expected(place, "an object", value);
+        var dictionary = (IDictionary)Activator.CreateInstance(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType))!;
+        foreach (var property in value.EnumerateObject())
+            dictionary[property.Name] = Read(valueType, property.Value, Places.Key(place, property.Name));
+        return dictionary;
+    }
+
+    object ReadRecord(Type type, JsonElement value, string place)
+    {
+        if (value.ValueKind != JsonValueKind.Object) throw Expected(place, $"an object of {type.Name} fields", value);
+        var instance = Activator.CreateInstance(type, nonPublic: true)!;
+        var map = FieldMap.Of(type);
+        foreach (var property in value.EnumerateObject())
+        {
+            var fieldPlace = Places.Key(place, property.Name);
+            var member = map.Find(property.Name) ?? throw Error(fieldPlace, UnknownField(type, map, property.Name));
+            Assign(member, instance, Read(member.Type, property.Value, fieldPlace), fieldPlace);
+        }
+        return instance;
+    }
+
+    public static string UnknownField(Type type, FieldMap map, string name)
+    {
+        var similar = map.SimilarName(name);
+        return similar == null ? $"{type.Name} has no authored field '{name}'" : $"{type.Name} has no authored field '{name}' (did you mean '{similar}'?)";
+    }
+
+    public void Assign(AuthoredMember member, object target, object? value, string place)
+    {
+        try
+        {
+            member.Set(target, value);
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            var inner = e is System.Reflection.TargetInvocationException { InnerException: { } actual } ? actual : e;
+            throw new ContentException(_scope.File, place, $"setting {member.Name} failed: {inner.Message}", inner);
+        }
+    }
+
+    static Type? ListElement(Type type)
+    {
+        if (!type.IsGenericType) return null;
+        var definition = type.GetGenericTypeDefinition();
+        return definition == typeof(List<>) || definition == typeof(IList<>) || definition == typeof(IReadOnlyList<>) ||
+               definition == typeof(ICollection<>) || definition == typeof(IReadOnlyCollection<>) || definition == typeof(IEnumerable<>)
+            ? type.GetGenericArguments()[0]
+            : null;
+    }
+
+    static Type? DictionaryValue(Type type)
+    {
+        if (!type.IsGenericType) return null;
+        var definition = type.GetGenericTypeDefinition();
+        var args = type.GetGenericArguments();
+        return (definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>)) && args[0] == typeof(string)
+            ? args[1]
+            : null;
+    }
+
+    static bool IsPlainRecord(Type type) =>
+        !type.IsAbstract && !type.IsInterface && !typeof(Delegate).IsAssignableFrom(type) && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true &&
+        (type.IsValueType || type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) != null);
+}

@@ -1,0 +1,6 @@
+namespace Norlin;
+
+/// <summary>Marks a record class of a configuration table.</summary>
+public interface ITabItem
+{
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Keel;
+
+namespace Norlin;
+
+/// <summary>
+/// Reads table text (a JSON array of objects whose keys name the record's fields) and writes
+/// the table managers' report lines to the engine log.
+/// </summary>
+public static class NLTableReader
+{
+    public const string ErrorPrefix = "[ERROR] Failed to init TabManager:";
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>The rows in order, or null after logging why the text is not a table of records.</summary>
+    public static List<TItem>? ReadRows<TItem>(string managerName, string text) where TItem : class
+    {
+        List<TItem?>? rows;
+        try
+        {
+            rows = JsonSerializer.Deserialize<List<TItem?>>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            Report($"{ErrorPrefix}{managerName}, text is not a JSON array of records: {e.Message}");
+            return null;
+        }
+        if (rows == null)
+        {
+            Report($"{ErrorPrefix}{managerName}, text is not a JSON array of records: it reads as null");
+            return null;
+        }
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i] != null) continue;
+            Report($"{ErrorPrefix}{managerName}, text is not a JSON array of records: row {i} is null");
+            return null;
+        }
+        return rows!;
+    }
+
+    /// <summary>One ordinary line in the engine log (the console when no world exists).</summary>
+    public static void Report(string line)
+    {
+        var world = World.Current;
+        if (world != null) world.Log.Info(line);
+        else Console.Error.WriteLine(line);
+    }
+}

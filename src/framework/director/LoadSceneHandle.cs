@@ -1,0 +1,4 @@
+namespace Norlin;
+
+/// <summary>A scene-load callback taking nothing.</summary>
+public delegate void LoadSceneHandle();

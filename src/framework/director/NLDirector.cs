@@ -1,0 +1,195 @@
+using System.Collections;
+using System.Numerics;
+using Keel;
+
+namespace Norlin;
+
+/// <summary>
+/// Where control enters the framework. <see cref="Initialize()"/> builds the hidden root object
+/// with the per-frame driver, loads the engine configuration, creates the event bus, scheduler,
+/// audio manager and root UI canvas, fits the screen, and starts the game's launch class. Every
+/// frame, after all other late calls, it runs the bus's removals, the scheduler, the audio sweep
+/// and the escape check; at every scene change it sets up the scene's main camera.
+/// </summary>
+public sealed class NLDirector
+{
+    public static string Application_EnterBackground = "Application_EnterBackground";
+    public static string Application_EnterForeground = "Application_EnterForeground";
+    public static string Application_Exite = "Application_Exite";
+
+    public const string MissingConfigMessage = "Resources文件夹下没有引擎配置文件!";
+    public const string MissingLaunchMessage = "你没有设置游戏启动类!";
+    public const string RootObjectName = "NLDirectorGo";
+    public const string UICanvasResource = "NLUICanvas";
+    public const int RaycasterMaxHits = 32;
+
+    /// <summary>The director; set at start-up.</summary>
+    public static NLDirector SP { get; private set; } = null!;
+
+    /// <summary>Installed by the widgets layer: adds the input module and the scene raycaster.</summary>
+    public static INLInputSetup? InputSetup { get; set; }
+
+    /// <summary>Called, in the order added, after a new scene's camera is set up.</summary>
+    public static event SceneIsReadyHandle? SceneIsReadyMethod;
+
+    /// <summary>Called, in the order added, when the escape (back) key goes down.</summary>
+    public static event EscapeButtonHandle? EscapeButtonMethod;
+
+    readonly World m_World;
+    readonly NLDirectorGo m_Root;
+    Camera? m_MainCamera;
+    NLEngineConfig m_EngineConfig = null!;
+    float m_MatchWidthOrHeight;
+    float m_CameraSize;
+    float m_UIScale;
+    Scene? m_curScene;
+    readonly Component? m_NLInputModule;
+    NLUICanvas? m_NLUICanvas;
+    bool m_ServicesReady;
+
+    NLDirector(World world)
+    {
+        m_World = world;
+        var root = new SceneObject(world, RootObjectName);
+        m_Root = root.AddComponent<NLDirectorGo>();
+        m_Root.m_Director = this;
+        m_NLInputModule = InputSetup?.AddInputModule(root);
+        root.HiddenFromList = true;
+        root.KeepAcrossScenes();
+    }
+
+    /// <summary>Start-up in the current world; the app's start-up hook calls it once, before the first scene.</summary>
+    public static void Initialize() =>
+        Initialize(World.Current ?? throw new InvalidOperationException("The director starts in a world: create the World first."));
+
+    /// <summary>Start-up in the given world.</summary>
+    public static void Initialize(World world)
+    {
+        // Content documents name the framework's components (the root canvas, views, audio sources).
+        Keel.Content.ComponentTypes.RegisterAssembly(typeof(NLDirector).Assembly);
+        var director = new NLDirector(world);
+        SP = director;
+
+        var config = NLResources.Of(world).LoadConfig<NLEngineConfig>(NLEngineConfig.NLEngineConfigFileName);
+        director.m_EngineConfig = config ?? throw new NullReferenceException(MissingConfigMessage);
+
+        NLEventManager.SP = new NLEventManager();
+        NLSchedule.SP = new NLSchedule();
+        NLAudioManager.SP = new NLAudioManager(director.m_Root.Object);
+        director.m_ServicesReady = true;
+
+        world.ActiveSceneChanged += director.OnActiveSceneChanged;
+
+        var adaptation = NLScreenAdaptation.Compute(config.ReferenceResolution, config.ScreenAdaptationEnum, world.Screen.Width, world.Screen.Height);
+        director.m_MatchWidthOrHeight = adaptation.MatchWidthOrHeight;
+        director.m_UIScale = adaptation.UIScale;
+        director.m_CameraSize = adaptation.CameraSize;
+
+        director.CreateRootCanvas();
+
+        NLLaunchApp? launch;
+        try
+        {
+            launch = NLLaunchRegistry.Create(config.AssemblyName, config.LaunchClassName);
+        }
+        catch (Exception e)
+        {
+            throw new NullReferenceException(MissingLaunchMessage, e);
+        }
+        if (launch == null) throw new NullReferenceException(MissingLaunchMessage);
+        launch.StartUp();
+    }
+
+    void CreateRootCanvas()
+    {
+        var canvasObject = NLResources.Of(m_World).Instantiate(UICanvasResource);
+        var canvas = canvasObject?.GetComponent<NLUICanvas>()
+            ?? throw new InvalidOperationException($"The resource '{UICanvasResource}' must be a template of an object with an NLUICanvas component.");
+        m_NLUICanvas = canvas;
+        canvasObject.KeepAcrossScenes();
+        canvas.init();
+    }
+
+    public World World => m_World;
+    public Scene? CurScene => m_curScene;
+    public NLEngineConfig EngineConfig => m_EngineConfig;
+    public float MatchWidthOrHeight => m_MatchWidthOrHeight;
+    public float UIScale => m_UIScale;
+
+    /// <summary>Orthographic half-height given to every scene's main camera.</summary>
+    public float CameraSize => m_CameraSize;
+
+    public Camera? MainCamera => m_MainCamera;
+
+    /// <summary>The pointer input module on the root object (none until the widgets layer installs <see cref="InputSetup"/>).</summary>
+    public Component? NLInputModule => m_NLInputModule;
+
+    public NLUICanvas? NLUICanvas => m_NLUICanvas;
+
+    /// <summary>The hidden root object that survives scene loads.</summary>
+    public SceneObject RootObject => m_Root.Object;
+
+    /// <summary>Loads the named scene in place of all loaded scenes, at the start of the next frame.</summary>
+    public void LoadScene(string sceneName) => m_World.LoadScene(sceneName);
+
+    /// <summary>Runs a routine on the root object, so it keeps running across scene changes.</summary>
+    public Routine StartRoutine(IEnumerator routine) => m_Root.StartRoutine(routine);
+
+    public void StopRoutine(Routine routine) => m_Root.StopRoutine(routine);
+
+    public void StopRoutine(string mathodName) => m_Root.StopRoutine(mathodName);
+
+    /// <summary>Forgets every scene-ready and escape-button handler; for tests that start over.</summary>
+    public static void ClearHandlers()
+    {
+        SceneIsReadyMethod = null;
+        EscapeButtonMethod = null;
+    }
+
+    internal void LateTick()
+    {
+        // After a failed start-up the services are missing: the driver then does nothing.
+        if (!m_ServicesReady) return;
+        NLEventManager.SP.Update();
+        NLSchedule.SP.Update(m_World.Clock.Delta);
+        NLAudioManager.SP.Update();
+        if (m_World.Input.GetKeyDown(Key.Escape)) EscapeButtonMethod?.Invoke();
+    }
+
+    internal void ApplicationPaused(bool pause)
+    {
+        if (!m_ServicesReady) return;
+        var hasFocus = m_World.App.HasFocus;
+        if (hasFocus && !pause) NLEventManager.SP.ExecuteEvent(Application_EnterForeground);
+        else if (!hasFocus && pause) NLEventManager.SP.ExecuteEvent(Application_EnterBackground);
+    }
+
+    internal void ApplicationQuit()
+    {
+        if (m_ServicesReady) NLEventManager.SP.ExecuteEvent(Application_EnterBackground);
+    }
+
+    void OnActiveSceneChanged(Scene previous, Scene scene)
+    {
+        m_curScene = scene;
+        var cameraObject = m_World.FindWithTag(Camera.MainCameraTag);
+        var camera = cameraObject?.GetComponent<Camera>();
+        if (cameraObject == null || camera == null)
+        {
+            m_MainCamera = null;
+            m_World.Log.Warning($"Scene '{scene.Name}' has no camera object tagged '{Camera.MainCameraTag}'; its camera is left as it is.");
+        }
+        else
+        {
+            if (m_EngineConfig.EngineEventSystem) InputSetup?.EnsureRaycaster(cameraObject, RaycasterMaxHits);
+            m_MainCamera = camera;
+            camera.Orthographic = true;
+            camera.OrthographicSize = m_CameraSize;
+            if (m_NLUICanvas != null) m_NLUICanvas.Camera = camera;
+            camera.FarClip = m_EngineConfig.CameraFar - m_EngineConfig.CameraZ;
+            var position = cameraObject.WorldPosition;
+            cameraObject.WorldPosition = new Vector3(position.X, position.Y, m_EngineConfig.CameraZ);
+        }
+        SceneIsReadyMethod?.Invoke();
+    }
+}

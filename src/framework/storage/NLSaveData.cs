@@ -1,0 +1,99 @@
+using Keel;
+
+namespace Norlin;
+
+/// <summary>
+/// Stores named strings as enciphered files in the application's persistent data directory.
+/// A write goes to a temporary file beside the target, reaches the disk, and then replaces the
+/// old file in one step, so a failed write never leaves a half-written save behind.
+/// </summary>
+public sealed class NLSaveData
+{
+    static NLSaveData? m_instance;
+
+    byte[] m_bkey = Array.Empty<byte>();
+    bool m_hasKey;
+
+    /// <summary>The instance, made on first use.</summary>
+    public static NLSaveData SP => m_instance ??= new NLSaveData();
+
+    /// <summary>Where the files live; null uses the current world's persistent data directory.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Replaces the target with the written temporary file; tests swap it to simulate a failing disk.</summary>
+    internal Action<string, string> ReplaceFile { get; set; } = static (source, target) => File.Move(source, target, overwrite: true);
+
+    /// <summary>Sets the key the files are enciphered with.</summary>
+    public void Init(string key)
+    {
+        m_bkey = NLEncrypt.utf8.GetBytes(key);
+        m_hasKey = true;
+    }
+
+    public bool isExists(string name) => File.Exists(PathOf(name));
+
+    /// <summary>Enciphers the string and replaces the file with it.</summary>
+    public void WriteData(string name, string data)
+    {
+        RequireKey();
+        var path = PathOf(name);
+        var bytes = NLEncrypt.Encrypt(NLEncrypt.utf8.GetBytes(data), m_bkey);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temporary = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            ReplaceFile(temporary, path);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>The deciphered string; "" when the file does not exist.</summary>
+    public string ReadData(string name)
+    {
+        RequireKey();
+        var path = PathOf(name);
+        if (!File.Exists(path)) return "";
+        var bytes = File.ReadAllBytes(path);
+        return NLEncrypt.DecryptToString(bytes, m_bkey);
+    }
+
+    /// <summary>Forgets the instance (key and directory); for tests that start over.</summary>
+    public static void ResetInstance() => m_instance = null;
+
+    string PathOf(string name) => DirectoryPath() + "/" + name;
+
+    string DirectoryPath()
+    {
+        if (DataDirectory != null) return DataDirectory;
+        var world = World.Current ?? throw new InvalidOperationException("The save storage needs a world for its data directory.");
+        return world.App.DataDirectory;
+    }
+
+    void RequireKey()
+    {
+        if (!m_hasKey) throw new InvalidOperationException("NLSaveData.Init must set the key before files are read or written.");
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -13,6 +13,16 @@ internal sealed class StateMachineReader
 {
     static readonly string[] MachineFields = { "type", "enabled", "name", "start", "restartOnEnable", "variables", "globals", "events", "states", "any" };
     static readonly string[] StateFields = { "actions", "on" };
+    const string KindWords = "int, float, bool, string, vector2, vector3, object, sprite, audio, template, material, asset";
+
+    /// <summary>Typed asset kinds: variables of these load their starting value by resource path.</summary>
+    static readonly Dictionary<string, Type> AssetKinds = new(StringComparer.Ordinal)
+    {
+        ["sprite"] = typeof(Sprite),
+        ["audio"] = typeof(AudioClip),
+        ["template"] = typeof(ObjectTemplate),
+        ["material"] = typeof(Material),
+    };
 
     readonly StateMachine _machine;
     readonly IDocumentContext _context;
@@ -44,8 +54,8 @@ internal sealed class StateMachineReader
         if (entry.TryGetProperty("events", out var events)) ReadEvents(events);
         if (!entry.TryGetProperty("states", out var states) || states.ValueKind != JsonValueKind.Object || !states.EnumerateObject().Any())
             throw _context.Error("states", "a state machine needs \"states\": an object of state name → state");
-        foreach (var state in states.EnumerateObject()) ReadStateShell(state, $"states.{state.Name}");
-        foreach (var state in states.EnumerateObject()) ReadStateBody(state.Value, _machine.GetState(state.Name)!, $"states.{state.Name}");
+        foreach (var state in states.EnumerateObject()) ReadStateShell(state, Places.Key("states", state.Name));
+        foreach (var state in states.EnumerateObject()) ReadStateBody(state.Value, _machine.GetState(state.Name)!, Places.Key("states", state.Name));
         if (entry.TryGetProperty("any", out var any)) ReadTransitions(any, "any", (evt, target) => _machine.AddGlobalTransition(evt, target));
         if (entry.TryGetProperty("start", out var start))
         {
@@ -63,10 +73,10 @@ internal sealed class StateMachineReader
     void ReadVariables(JsonElement block, string place, bool global)
     {
         if (block.ValueKind != JsonValueKind.Object)
-            throw _context.Error(place, "expected an object of name → {\"int\": 0} (kinds: int, float, bool, string, vector2, vector3, object, sprite, asset)");
+            throw _context.Error(place, "expected an object of name → {\"int\": 0} (kinds: " + KindWords + ")");
         foreach (var variable in block.EnumerateObject())
         {
-            var at = $"{place}.{variable.Name}";
+            var at = Places.Key(place, variable.Name);
             if (variable.Name.Length == 0) throw _context.Error(at, "a variable needs a name");
             if (global ? _globalKinds.ContainsKey(variable.Name) : _machine.Variables.Contains(variable.Name))
                 throw _context.Error(at, $"variable '{variable.Name}' is declared twice");
@@ -74,7 +84,7 @@ internal sealed class StateMachineReader
                 throw _context.Error(at, "write a variable as {\"kind\": value}, for example {\"int\": 0}");
             var declaration = variable.Value.EnumerateObject().First();
             var (kind, assetType) = KindFromWord(declaration.Name, at);
-            var valuePlace = $"{at}.{declaration.Name}";
+            var valuePlace = Places.Key(at, declaration.Name);
             if (global)
             {
                 _globalKinds.Add(variable.Name, kind);
@@ -91,10 +101,10 @@ internal sealed class StateMachineReader
 
     (VariableKind Kind, Type? AssetType) KindFromWord(string word, string place)
     {
-        if (word == "sprite") return (VariableKind.Asset, typeof(Sprite));
+        if (AssetKinds.TryGetValue(word, out var assetType)) return (VariableKind.Asset, assetType);
         foreach (var kind in Enum.GetValues<VariableKind>())
             if (Variable.WordOf(kind) == word) return (kind, null);
-        throw _context.Error(place, $"unknown variable kind '{word}' (kinds: int, float, bool, string, vector2, vector3, object, sprite, asset)");
+        throw _context.Error(place, $"unknown variable kind '{word}' (kinds: " + KindWords + ")");
     }
 
     object? ReadInitial(VariableKind kind, Type? assetType, JsonElement value, string place, Variable? declared)
@@ -132,7 +142,7 @@ internal sealed class StateMachineReader
     {
         if (events.ValueKind != JsonValueKind.Array) throw _context.Error("events", "expected an array of event names");
         var index = 0;
-        foreach (var evt in events.EnumerateArray()) _machine.DeclareEvent(ReadName(evt, $"events[{index++}]"));
+        foreach (var evt in events.EnumerateArray()) _machine.DeclareEvent(ReadName(evt, Places.Index("events", index++)));
     }
 
     // ---- states ----
@@ -144,19 +154,19 @@ internal sealed class StateMachineReader
         if (state.Value.ValueKind != JsonValueKind.Object) throw _context.Error(place, "a state must be an object: {\"actions\": [...], \"on\": {...}}");
         foreach (var field in state.Value.EnumerateObject())
             if (Array.IndexOf(StateFields, field.Name) < 0)
-                throw _context.Error($"{place}.{field.Name}", $"unknown field '{field.Name}' of a state (known: actions, on)");
+                throw _context.Error(Places.Key(place, field.Name), $"unknown field '{field.Name}' of a state (known: actions, on)");
         _machine.AddState(state.Name);
     }
 
     void ReadStateBody(JsonElement body, State state, string place)
     {
-        if (body.TryGetProperty("on", out var on)) ReadTransitions(on, $"{place}.on", (evt, target) => state.On(evt, target));
+        if (body.TryGetProperty("on", out var on)) ReadTransitions(on, Places.Key(place, "on"), (evt, target) => state.On(evt, target));
         if (!body.TryGetProperty("actions", out var actions)) return;
-        if (actions.ValueKind != JsonValueKind.Array) throw _context.Error($"{place}.actions", "expected an array of actions");
+        if (actions.ValueKind != JsonValueKind.Array) throw _context.Error(Places.Key(place, "actions"), "expected an array of actions");
         var index = 0;
         foreach (var action in actions.EnumerateArray())
         {
-            ReadAction(action, state, $"{place}.actions[{index}]");
+            ReadAction(action, state, Places.Index(Places.Key(place, "actions"), index));
             index++;
         }
     }
@@ -166,7 +176,7 @@ internal sealed class StateMachineReader
         if (block.ValueKind != JsonValueKind.Object) throw _context.Error(place, "expected an object of event → state name");
         foreach (var transition in block.EnumerateObject())
         {
-            var at = $"{place}.{transition.Name}";
+            var at = Places.Key(place, transition.Name);
             if (transition.Name.Length == 0) throw _context.Error(at, "an event needs a name");
             var target = ReadName(transition.Value, at);
             if (_machine.GetState(target) == null) throw _context.Error(at, $"event '{transition.Name}' leads to '{target}', which is not a state ({StateList()})");
@@ -184,14 +194,14 @@ internal sealed class StateMachineReader
             throw _context.Error(place, "an action must be an object with a \"type\"");
         var name = typeName.GetString()!;
         var action = StateActionTypes.Create(name)
-            ?? throw _context.Error($"{place}.type", $"unknown action type '{name}' (known: {string.Join(", ", StateActionTypes.Names)})");
+            ?? throw _context.Error(Places.Key(place, "type"), $"unknown action type '{name}' (known: {string.Join(", ", StateActionTypes.Names)})");
         var members = ActionMembers.Of(action.GetType());
         foreach (var field in entry.EnumerateObject())
         {
             if (field.Name == "type") continue;
             var member = members.Find(field.Name)
-                ?? throw _context.Error($"{place}.{field.Name}", $"{name} has no parameter '{field.Name}' (it has: {string.Join(", ", members.All.Select(m => Camel(m.Name)))})");
-            ReadMember(action, member, field.Value, $"{place}.{field.Name}");
+                ?? throw _context.Error(Places.Key(place, field.Name), $"{name} has no parameter '{field.Name}' (it has: {string.Join(", ", members.All.Select(m => Camel(m.Name)))})");
+            ReadMember(action, member, field.Value, Places.Key(place, field.Name));
         }
         foreach (var member in members.All)
             if (member.Attribute<EventNameAttribute>() is { } events) CollectEvents(action, member, events, members, place);
@@ -237,9 +247,9 @@ internal sealed class StateMachineReader
         foreach (var item in value.EnumerateObject())
         {
             if (!int.TryParse(item.Name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var key))
-                throw _context.Error($"{place}.{item.Name}", $"'{item.Name}' is not a whole number");
-            if (!result.TryAdd(key, ReadName(item.Value, $"{place}.{item.Name}")))
-                throw _context.Error($"{place}.{item.Name}", $"{key} is listed twice");
+                throw _context.Error(Places.Key(place, item.Name), $"'{item.Name}' is not a whole number");
+            if (!result.TryAdd(key, ReadName(item.Value, Places.Key(place, item.Name))))
+                throw _context.Error(Places.Key(place, item.Name), $"{key} is listed twice");
         }
         return result;
     }
@@ -249,7 +259,7 @@ internal sealed class StateMachineReader
         if (value.ValueKind != JsonValueKind.Array) throw _context.Error(place, "expected an array of strings");
         var result = new List<string>();
         var index = 0;
-        foreach (var item in value.EnumerateArray()) result.Add(ReadName(item, $"{place}[{index++}]"));
+        foreach (var item in value.EnumerateArray()) result.Add(ReadName(item, Places.Index(place, index++)));
         return result;
     }
 
@@ -287,7 +297,7 @@ internal sealed class StateMachineReader
         var properties = value.EnumerateObject().ToList();
         if (properties.Count != 1) throw _context.Error(place, "a variable reference has one field: {\"var\": \"name\"} or {\"global\": \"name\"}");
         var global = properties[0].Name == "global";
-        var name = ReadName(properties[0].Value, $"{place}.{properties[0].Name}");
+        var name = ReadName(properties[0].Value, Places.Key(place, properties[0].Name));
         VariableKind kind;
         if (global)
         {
@@ -320,13 +330,13 @@ internal sealed class StateMachineReader
             string? objectPath = null, machineName = null;
             foreach (var field in value.EnumerateObject())
             {
-                if (field.Name == "object") objectPath = ReadName(field.Value, $"{place}.object");
-                else if (field.Name == "machine") machineName = ReadName(field.Value, $"{place}.machine");
-                else throw _context.Error($"{place}.{field.Name}", $"unknown field '{field.Name}' of an event target (known: object, machine)");
+                if (field.Name == "object") objectPath = ReadName(field.Value, Places.Key(place, "object"));
+                else if (field.Name == "machine") machineName = ReadName(field.Value, Places.Key(place, "machine"));
+                else throw _context.Error(Places.Key(place, field.Name), $"unknown field '{field.Name}' of an event target (known: object, machine)");
             }
             if (objectPath == null && machineName == null) throw _context.Error(place, "an event target names an \"object\", a \"machine\", or both");
             var target = EventTarget.Unresolved(machineName != null ? EventTargetKind.Machine : EventTargetKind.Object, machineName);
-            if (objectPath != null) _context.ResolveObjectLater(objectPath, $"{place}.object", obj => target.Object = obj);
+            if (objectPath != null) _context.ResolveObjectLater(objectPath, Places.Key(place, "object"), obj => target.Object = obj);
             return target;
         }
         throw _context.Error(place, "an event target is \"self\", \"broadcast\", {\"object\": path}, {\"machine\": name} or {\"object\": path, \"machine\": name}");
@@ -350,7 +360,7 @@ internal sealed class StateMachineReader
 
     void CollectEvents(StateAction action, ActionMember member, EventNameAttribute attribute, ActionMembers members, string actionPlace)
     {
-        var place = $"{actionPlace}.{Camel(member.Name)}";
+        var place = Places.Key(actionPlace, Camel(member.Name));
         EventTarget? target = null;
         if (attribute.Target != null) target = members.Find(attribute.Target)?.Get(action) as EventTarget;
         foreach (var (evt, at) in EventsOf(member.Get(action), place))
@@ -370,10 +380,10 @@ internal sealed class StateMachineReader
                 break;
             case IEnumerable<string> list:
                 var index = 0;
-                foreach (var item in list) yield return (item, $"{place}[{index++}]");
+                foreach (var item in list) yield return (item, Places.Index(place, index++));
                 break;
             case Dictionary<int, string> cases:
-                foreach (var (key, item) in cases) yield return (item, $"{place}.{key}");
+                foreach (var (key, item) in cases) yield return (item, Places.Key(place, key.ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 break;
         }
     }

@@ -50,9 +50,10 @@ public abstract class OverTimeAction : StateAction
         if (progress >= 1f) Done();
     }
 
+    // The event goes first, so it is handled before the state's "FINISHED" when a state has both.
     void Done()
     {
-        Finish();
         if (!string.IsNullOrEmpty(Event)) SendEvent(Event);
+        Finish();
     }
 }

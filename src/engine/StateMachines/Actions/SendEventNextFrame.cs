@@ -11,7 +11,7 @@ public sealed class SendEventNextFrame : StateAction
     protected override void Tick()
     {
         if (World.Clock.FrameCount <= _enteredFrame) return;
+        if (Event.Length > 0) SendEvent(Event); // before "FINISHED", like every action that ends with an event
         Finish();
-        if (Event.Length > 0) SendEvent(Event);
     }
 }

@@ -21,9 +21,10 @@ public sealed class Wait : StateAction
         if (_elapsed >= Seconds.Value - 1e-5f) Done();
     }
 
+    // The event goes first, so it is handled before the state's "FINISHED" when a state has both.
     void Done()
     {
-        Finish();
         if (!string.IsNullOrEmpty(Event)) SendEvent(Event);
+        Finish();
     }
 }

@@ -46,6 +46,7 @@ public sealed class StateMachineSystem : IFrameSystem
         system = new StateMachineSystem(world);
         world.SetService(system);
         world.AddSystem(system);
+        StateMachineInspection.AttachOverlay(world);
         return system;
     }
 

@@ -42,8 +42,15 @@ public static class PictureSize
     public static bool TryReadSvg(byte[] bytes, out float width, out float height, out string problem)
     {
         width = height = 0;
-        // No DTDs and no resolver: a picture file never reaches outside itself.
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, IgnoreComments = true };
+        // Internal entities (some editors write them) expand within a limit; with no resolver a
+        // picture file never reaches outside itself.
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Parse,
+            XmlResolver = null,
+            MaxCharactersFromEntities = 1 << 20,
+            IgnoreComments = true,
+        };
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
@@ -73,6 +80,8 @@ public static class PictureSize
                 problem = "the SVG gives only one of width and height and no viewBox";
                 return false;
             }
+            // Read to the end, so a file the window's rasteriser would reject is refused here too.
+            while (reader.Read()) { }
             width = w.Value;
             height = h.Value;
             problem = "";

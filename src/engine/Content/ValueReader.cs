@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json;
-using Keel.Content;
-
 namespace Keel.Content;
 
 /// <summary>

@@ -13,12 +13,19 @@ internal sealed class Lifecycle
     readonly CallList _late = new();
     readonly List<Component> _firstFrame = new();
     readonly List<Component> _firstFrameNow = new();
-    readonly List<SceneObject> _batchRoots = new();
+    readonly List<SceneObject> _batchMembers = new();
     int _batchDepth;
 
     public Lifecycle(World world) => _world = world;
 
-    public bool IsBatching(SceneObject obj) => _batchDepth > 0;
+    /// <summary>Whether the object, or an ancestor, was made in a creation batch that has not ended.</summary>
+    public bool IsWaitingForBatch(SceneObject obj)
+    {
+        if (_batchMembers.Count == 0) return false;
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.BornInOpenBatch) return true;
+        return false;
+    }
 
     /// <summary>Objects made inside a batch get their created/enabled calls only when the batch ends.</summary>
     public void BeginBatch() => _batchDepth++;
@@ -26,13 +33,14 @@ internal sealed class Lifecycle
     public void EndBatch()
     {
         if (--_batchDepth > 0) return;
-        // Roots first, in creation order; RefreshLife walks each subtree parent-first.
-        for (var i = 0; i < _batchRoots.Count; i++)
+        for (var i = 0; i < _batchMembers.Count; i++) _batchMembers[i].BornInOpenBatch = false;
+        // In creation order; RefreshLife walks each subtree parent-first and skips what is already live.
+        for (var i = 0; i < _batchMembers.Count; i++)
         {
-            var root = _batchRoots[i];
-            if (!root.IsDestroyed) Top(root).RefreshLife();
+            var member = _batchMembers[i];
+            if (!member.IsDestroyed) Top(member).RefreshLife();
         }
-        _batchRoots.Clear();
+        _batchMembers.Clear();
     }
 
     static SceneObject Top(SceneObject obj)
@@ -43,7 +51,11 @@ internal sealed class Lifecycle
 
     public void ObjectCreated(SceneObject obj)
     {
-        if (_batchDepth > 0) _batchRoots.Add(obj);
+        if (_batchDepth > 0)
+        {
+            obj.BornInOpenBatch = true;
+            _batchMembers.Add(obj);
+        }
         else obj.RefreshLife();
     }
 

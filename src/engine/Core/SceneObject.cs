@@ -36,6 +36,7 @@ public sealed partial class SceneObject
 
     public bool IsDestroyed { get; private set; }
     internal bool DestroyPending { get; set; }
+    internal bool BornInOpenBatch { get; set; }
 
     /// <summary>The scene this object belongs to (its root's scene).</summary>
     public Scene Scene => _parent?.Scene ?? _scene!;
@@ -252,7 +253,7 @@ public sealed partial class SceneObject
     /// <summary>Brings component calls in line with the active state of this object and its subtree.</summary>
     internal void RefreshLife()
     {
-        var shouldLive = ActiveInHierarchy && !DestroyPending && !World.Lifecycle.IsBatching(this);
+        var shouldLive = ActiveInHierarchy && !DestroyPending && !World.Lifecycle.IsWaitingForBatch(this);
         if (shouldLive == Live)
         {
             if (shouldLive) return; // children may differ only if their own flags changed, which refreshes them

@@ -95,4 +95,22 @@ public class LifecycleTests
         Assert.Equal(1f, child.LocalPosition.X, 4);
         Assert.Equal(4f, child.LocalPosition.Y, 4);
     }
+
+    [Fact]
+    public void A_creation_batch_delays_only_the_objects_made_inside_it()
+    {
+        var world = TestWorld.Create();
+        Recorder.Calls.Clear();
+        var live = new SceneObject("live");
+        Add(live, "live");
+        using (world.BeginCreation())
+        {
+            var fresh = new SceneObject("fresh");
+            Add(fresh, "fresh");
+            live.SetActive(false);
+            live.SetActive(true);
+            Assert.DoesNotContain("fresh.created", Recorder.Calls);
+        }
+        Assert.Equal(new[] { "live.created", "live.enabled", "live.disabled", "live.enabled", "fresh.created", "fresh.enabled" }, Recorder.Calls);
+    }
 }

@@ -1,0 +1,62 @@
+namespace Keel.Audio;
+
+/// <summary>
+/// The world's sound clock and sweep, run at the start of each frame (event phase): it advances
+/// a clock of unscaled frame time, ends the sources whose clip has played its whole length, and
+/// lets the backend do its per-frame work. Sources started during a frame count from that frame's
+/// start, so a clip of length L at a fixed frame time reports playing for exactly L.
+/// </summary>
+public sealed class AudioPlayback : IFrameSystem
+{
+    // Float frame times summed in double still miss an exact sum by a few ulps.
+    const double EndTolerance = 1e-6;
+
+    readonly List<AudioSource> _playing = new();
+    readonly World _world;
+
+    AudioPlayback(World world) => _world = world;
+
+    public FramePhase Phase => FramePhase.Events;
+
+    /// <summary>The world's playback, made and installed on first use.</summary>
+    public static AudioPlayback Of(World world)
+    {
+        var playback = world.GetService<AudioPlayback>();
+        if (playback != null) return playback;
+        playback = new AudioPlayback(world);
+        world.SetService(playback);
+        world.AddSystem(playback);
+        return playback;
+    }
+
+    /// <summary>Seconds of unscaled frame time since the playback was made.</summary>
+    public double Now { get; private set; }
+
+    /// <summary>The installed backend, or null for silent runs.</summary>
+    public IAudioOutput? Output => _world.GetService<IAudioOutput>();
+
+    /// <summary>Sources playing now.</summary>
+    public int PlayingCount => _playing.Count;
+
+    internal void Started(AudioSource source)
+    {
+        if (!_playing.Contains(source)) _playing.Add(source);
+    }
+
+    internal void Stopped(AudioSource source) => _playing.Remove(source);
+
+    internal static bool HasEnded(double elapsed, float length) => elapsed >= length - EndTolerance;
+
+    public void RunFrame(World world)
+    {
+        Now += world.Clock.UnscaledDelta;
+        for (var i = _playing.Count - 1; i >= 0; i--)
+        {
+            var source = _playing[i];
+            if (source.Loop || !HasEnded(Now - source.StartedAt, source.PlayingLength)) continue;
+            _playing.RemoveAt(i);
+            source.Finished();
+        }
+        Output?.Update();
+    }
+}

@@ -1,0 +1,28 @@
+namespace Keel.Audio;
+
+/// <summary>
+/// The sound backend: loads clips and plays voices. A world without one runs silent.
+/// Playback state is kept by the engine (<see cref="AudioSource.IsPlaying"/>), never read back
+/// from here, so a missing or broken sound device changes nothing in the game's logic.
+/// </summary>
+public interface IAudioOutput
+{
+    /// <summary>False when there is no usable sound device; every call then does nothing.</summary>
+    bool IsReady { get; }
+
+    /// <summary>Decodes the clip for playback once (kept in <see cref="AudioClip.Native"/>); false when it cannot be played.</summary>
+    bool Load(AudioClip clip);
+
+    /// <summary>Starts the clip on a new voice; returns the voice, or 0 when nothing plays.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+
+    /// <summary>Stops the voice and releases it; unknown voices are ignored.</summary>
+    void Stop(int voice);
+
+    void SetVolume(int voice, float volume);
+
+    void SetLoop(int voice, bool loop);
+
+    /// <summary>Called once a frame (restarts looping voices, feeds streams).</summary>
+    void Update();
+}

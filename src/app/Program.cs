@@ -1,2 +1,2 @@
 // The executable: picks the window or the headless backend from the command line.
-return 0;
+return Lockroom.App.AppMain.Run(args, Console.Out);

@@ -43,6 +43,9 @@ public abstract class Component
 
     internal void Bind(SceneObject owner) => _object = owner;
 
+    /// <summary>The object, or null before the component is attached (for messages that must not throw).</summary>
+    internal SceneObject? ObjectOrNull => _object;
+
     protected internal virtual void OnCreated() { }
     protected internal virtual void OnEnabled() { }
     protected internal virtual void OnFirstFrame() { }

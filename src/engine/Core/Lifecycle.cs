@@ -70,7 +70,8 @@ internal sealed class Lifecycle
             component.OnCreated();
             if (!component.Object.Live || component.IsDestroyed) return; // the created call may deactivate
         }
-        if (component.Enabled) Start(component);
+        // A component added by another's created or enabled call has already been started on attach.
+        if (component.Enabled && !component.Running) Start(component);
     }
 
     public void ObjectStoppedLiving(Component component)

@@ -116,6 +116,7 @@ public sealed partial class SceneObject
             LocalScale = new Vector3(Divide(lossyScale.X, parentScale.X), Divide(lossyScale.Y, parentScale.Y), Divide(lossyScale.Z, parentScale.Z));
         }
         MarkPlacementChanged();
+        LastParentingKeptWorldPlacement = keepWorldPlacement;
         ParentChanged?.Invoke(this);
         RefreshLife();
     }
@@ -124,6 +125,9 @@ public sealed partial class SceneObject
 
     /// <summary>Raised after the object was given a new parent (UI rectangles re-read their layout).</summary>
     public event Action<SceneObject>? ParentChanged;
+
+    /// <summary>How the latest re-parenting went: world placement kept, or local placement kept (read by ParentChanged handlers).</summary>
+    public bool LastParentingKeptWorldPlacement { get; private set; } = true;
 
     IList<SceneObject> Siblings => _parent != null ? _parent._children : Scene.Roots;
 

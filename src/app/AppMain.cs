@@ -1,0 +1,150 @@
+using Keel;
+
+namespace Lockroom.App;
+
+/// <summary>
+/// The executable's entry: reads the command line, builds the world, attaches the content, picks
+/// the window or the headless backend, hands control to the game and runs frames, playing an
+/// input script when one is given. Callable in-process; returns the exit code.
+/// </summary>
+public static class AppMain
+{
+    /// <summary>The log file written in the data directory.</summary>
+    public const string LogFileName = "lockroom.log";
+
+    public static int Run(string[] args, TextWriter output) => Run(args, output, null);
+
+    public static int Run(string[] args, TextWriter output, RunHooks? hooks)
+    {
+        output = TextWriter.Synchronized(output);
+        try
+        {
+            return RunChecked(CommandLineParser.Parse(args), output, hooks);
+        }
+        catch (UsageException e)
+        {
+            output.WriteLine($"lockroom: {e.Message}");
+            if (e.AboutOptions) output.WriteLine("Run lockroom --help to see the options.");
+            return ExitCodes.Usage;
+        }
+    }
+
+    static int RunChecked(LaunchOptions options, TextWriter output, RunHooks? hooks)
+    {
+        if (options.ShowHelp)
+        {
+            output.Write(HelpText.Usage);
+            return ExitCodes.Success;
+        }
+        if (!options.Headless && !WindowFrameHost.CanOpen(out var reason))
+        {
+            output.WriteLine($"lockroom: {reason}");
+            return ExitCodes.NoDisplay;
+        }
+        var script = options.ScriptFile == null ? null : LoadScript(options);
+        var contentRoot = ResolveContentRoot(options);
+
+        var world = CreateWorld(options, output);
+        try
+        {
+            if (contentRoot == null) world.Log.Warning("No content folder found; pass --content DIR to load scenes.");
+            else GameContent.Attach(world, contentRoot);
+            if (hooks?.SceneSource != null) world.SceneSource = hooks.SceneSource;
+            hooks?.WorldCreated?.Invoke(world);
+            return RunWorld(world, options, script, contentRoot, output);
+        }
+        finally
+        {
+            world.Log.CloseFile();
+        }
+    }
+
+    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output)
+    {
+        using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
+        IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
+        GameStartup.Run(world, options);
+
+        ScriptPlayer? player = null;
+        if (script != null)
+        {
+            player = new ScriptPlayer(script, new ScriptContext(world, host, script.Name));
+            world.InputSource = player;
+        }
+        var exitCode = RunLoop.Run(host, player, script?.Name ?? "", options.Frames, output);
+
+        if (options.DumpFile != null)
+        {
+            try
+            {
+                StateDump.Write(world, options.DumpFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                output.WriteLine($"lockroom: cannot write the dump '{options.DumpFile}': {e.Message}");
+                return exitCode == ExitCodes.Success ? ExitCodes.Usage : exitCode;
+            }
+        }
+        return exitCode;
+    }
+
+    /// <summary>Reads and parses the whole script before anything runs, so a bad line fails at once.</summary>
+    static InputScript LoadScript(LaunchOptions options)
+    {
+        var path = options.ScriptFile!;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot read the script '{path}': {e.Message}", aboutOptions: false);
+        }
+        InputScript script;
+        try
+        {
+            script = InputScript.Parse(path, text);
+        }
+        catch (ScriptSyntaxException e)
+        {
+            throw new UsageException($"{path} line {e.Line}: {e.Message}", aboutOptions: false);
+        }
+        if (options.Headless && script.FirstNeedingDrawing() is { } drawing)
+            throw new UsageException($"{path} line {drawing.Line}: headless runs draw nothing, so they cannot take screenshots; run it in a window (under xvfb-run without a desktop): {drawing.Text}", aboutOptions: false);
+        return script;
+    }
+
+    static string? ResolveContentRoot(LaunchOptions options)
+    {
+        if (options.ContentDirectory == null)
+            return ContentRootLocator.Find(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
+        if (!Directory.Exists(options.ContentDirectory))
+            throw new UsageException($"the content folder '{options.ContentDirectory}' does not exist.");
+        return Path.GetFullPath(options.ContentDirectory);
+    }
+
+    static World CreateWorld(LaunchOptions options, TextWriter output)
+    {
+        var world = new World(new WorldOptions
+        {
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            DataDirectory = options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory),
+            Language = options.Language,
+            LogToConsole = false,
+        });
+        world.Log.AddListener(line => output.WriteLine(line.ToString()));
+        var logFile = Path.Combine(world.App.DataDirectory, LogFileName);
+        try
+        {
+            world.Log.OpenFile(logFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"Cannot write the log file '{logFile}': {e.Message}");
+        }
+        world.SetService(new LaunchValues { Channel = options.Channel, Headless = options.Headless });
+        return world;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Lockroom.App;
+
+/// <summary>What the command line asked for; defaults stand for options left out.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultScreenWidth = 640;
+    public const int DefaultScreenHeight = 1136;
+
+    public bool Headless { get; init; }
+    public bool ShowHelp { get; init; }
+    /// <summary>The scene to load first; null leaves the choice to the game.</summary>
+    public string? Scene { get; init; }
+    /// <summary>The resource root; null means the repository's content folder, found on start-up.</summary>
+    public string? ContentDirectory { get; init; }
+    /// <summary>Frames to run before stopping; null runs until the script ends or the game quits.</summary>
+    public int? Frames { get; init; }
+    public int ScreenWidth { get; init; } = DefaultScreenWidth;
+    public int ScreenHeight { get; init; } = DefaultScreenHeight;
+    public string? Language { get; init; }
+    public string? DataDirectory { get; init; }
+    public string? Channel { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? DumpFile { get; init; }
+}

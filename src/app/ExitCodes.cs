@@ -1,0 +1,14 @@
+namespace Lockroom.App;
+
+/// <summary>The executable's exit codes, for scripts and CI that run it.</summary>
+public static class ExitCodes
+{
+    /// <summary>The run ended normally (the script ran to its end, the frames ran out, or the game quit).</summary>
+    public const int Success = 0;
+    /// <summary>An expectation failed, a tap target was missing, or the run stopped before the script ended.</summary>
+    public const int Failed = 1;
+    /// <summary>Bad options, an unreadable or malformed script, or a command this backend cannot do.</summary>
+    public const int Usage = 2;
+    /// <summary>A window was asked for but there is no display to open it on.</summary>
+    public const int NoDisplay = 3;
+}

@@ -1,0 +1,36 @@
+using Keel;
+using Keel.Raylib;
+
+namespace Lockroom.App;
+
+/// <summary>The window backend as the run loop sees it: one window, frames at the window's pace, screenshots.</summary>
+sealed class WindowFrameHost : IFrameHost, IDisposable
+{
+    readonly WindowHost _window;
+
+    WindowFrameHost(WindowHost window, int targetFps)
+    {
+        _window = window;
+        FrameSeconds = 1f / targetFps;
+    }
+
+    /// <summary>False when there is no display to open a window on; the reason says what to do instead.</summary>
+    public static bool CanOpen(out string reason) => WindowHost.CanOpen(out reason);
+
+    public static WindowFrameHost Open(World world, LaunchOptions options, string? contentRoot)
+    {
+        var windowOptions = new WindowOptions
+        {
+            LogicalWidth = options.ScreenWidth,
+            LogicalHeight = options.ScreenHeight,
+            ContentRoot = contentRoot ?? ContentRootLocator.FolderName,
+        };
+        return new WindowFrameHost(new WindowHost(world, windowOptions), windowOptions.TargetFps);
+    }
+
+    public float FrameSeconds { get; }
+    public bool CanTakeScreenshots => true;
+    public bool Step() => _window.Step();
+    public void SaveScreenshot(string pngPath) => _window.SaveScreenshot(pngPath);
+    public void Dispose() => _window.Dispose();
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Keel;
+
+namespace Lockroom.App;
+
+/// <summary>
+/// What a script feeds into one frame: the primary pointer (position in top-left logical pixels,
+/// null to leave it where it was) and at most one key going down and one going up.
+/// </summary>
+readonly record struct ScriptFrameInput(bool PointerDown, Vector2? Position, Key PressedKey = Key.None, Key ReleasedKey = Key.None)
+{
+    /// <summary>A frame where nothing is touched or pressed.</summary>
+    public static ScriptFrameInput Idle => default;
+
+    public static ScriptFrameInput Press(Vector2 at) => new(true, at);
+    public static ScriptFrameInput Release(Vector2 at) => new(false, at);
+}

@@ -1,0 +1,31 @@
+namespace Keel.Ui;
+
+/// <summary>
+/// A UI event without arguments (a button's click): listeners are called in the order added.
+/// Listeners may add or remove listeners while it is raised; that takes effect from the next raise.
+/// </summary>
+public sealed class UiEvent
+{
+    Action[] _listeners = Array.Empty<Action>();
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
+
+    public void RemoveListener(Action listener)
+    {
+        var index = Array.IndexOf(_listeners, listener);
+        if (index < 0) return;
+        var copy = new List<Action>(_listeners);
+        copy.RemoveAt(index);
+        _listeners = copy.ToArray();
+    }
+
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action>();
+
+    public void Invoke()
+    {
+        var listeners = _listeners;
+        for (var i = 0; i < listeners.Length; i++) listeners[i]();
+    }
+}

@@ -11,8 +11,8 @@ namespace Lockroom;
 public sealed class Swirl : Component
 {
     /// <summary>Shaders used when a sprite comes without a material of its own.</summary>
-    public const string VortexShaderName = "Lockroom/Vortex";
-    public const string DarkHoleShaderName = "Lockroom/DarkHole";
+    public const string VortexShaderName = "Effects/Swirl";
+    public const string DarkHoleShaderName = "Effects/DarkHole";
     public const string AngleProperty = "_Angle";
     public const string RadiusProperty = "_Radius";
     public const string ControlProperty = "_Control";

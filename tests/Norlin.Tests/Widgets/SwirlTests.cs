@@ -6,7 +6,7 @@ namespace Norlin.Tests.Widgets;
 public class SwirlTests
 {
     readonly World _world = WidgetWorld.Create();
-    readonly Material _sharedVortex = new("Lockroom/Vortex");
+    readonly Material _sharedVortex = new("Effects/Swirl");
     readonly Swirl _swirl;
 
     public SwirlTests()

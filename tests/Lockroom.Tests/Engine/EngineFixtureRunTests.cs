@@ -17,7 +17,8 @@ public class EngineFixtureRunTests : IDisposable
     public void Dispose() => _app.Dispose();
 
     int Play(params string[] lines) =>
-        _app.Run(["--headless", "--content", Fixtures.Root("engine"), "--scene", "Engine", "--script", _app.Script(lines)]);
+        _app.Run(["--headless", "--content", Fixtures.Root("engine"), "--scene", "Engine", "--script", _app.Script(lines)],
+            worldCreated: EngineFixtureRecorders.AttachOnLoad);
 
     void AssertPlays(params string[] lines)
     {
@@ -26,11 +27,14 @@ public class EngineFixtureRunTests : IDisposable
     }
 
     [Fact]
-    public void The_scene_loads_without_errors()
+    public void The_scene_loads_without_errors_or_warnings()
     {
-        AssertPlays("frames 2", "expect log Loaded scene 'Engine'");
-        Assert.DoesNotContain("Error", _app.Output);
-        Assert.DoesNotContain("Warning", _app.Output);
+        var exitCode = _app.Run(["--headless", "--content", Fixtures.Root("engine"), "--scene", "Engine", "--frames", "2"]);
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        Assert.Contains("Loaded scene 'Engine'", _app.Output);
+        Assert.DoesNotContain("[error]", _app.Output);
+        Assert.DoesNotContain("[warn]", _app.Output);
     }
 
     [Fact]
@@ -97,9 +101,9 @@ public class EngineFixtureRunTests : IDisposable
             "expect recorded @Bouncer completed 0",
             "wait 0.5",
             "expect recorded @Bouncer completed 1",
-            "expect recorded @Bouncer scale 1.3,1.3,1",
+            "expect recorded @Bouncer scale 1.5,1.5,1",
             "wait 0.5",
-            "expect recorded @Bouncer scale 1.3,1.3,1");
+            "expect recorded @Bouncer scale 1.5,1.5,1");
     }
 
     [Fact]

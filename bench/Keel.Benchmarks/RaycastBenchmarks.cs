@@ -9,7 +9,7 @@ namespace Keel.Benchmarks;
 /// <summary>
 /// Raycasting one pointer through the event system against a canvas of 500 UI elements (a 20 × 25
 /// grid of images in five panels) and 200 world colliders seen by the main camera (a 10 × 20 grid
-/// of boxes, with a few overlapping under the pointer). Goal: under 50 µs and nothing allocated per ray.
+/// of boxes, one of them under the pointer). Goal: under 50 µs and nothing allocated per ray.
 /// </summary>
 [MemoryDiagnoser]
 public class RaycastBenchmarks

@@ -52,11 +52,16 @@ public static class EngineHookup
     /// <summary>The centre of the object's first enabled collider, through the main camera.</summary>
     static Vector2? ColliderCentre(World world, SceneObject target)
     {
-        var collider = target.GetComponent<Collider2D>();
         var camera = Camera.FindMain(world);
-        if (collider is not { IsActiveAndEnabled: true } || camera == null) return null;
-        var screen = camera.WorldToScreenPoint(new Vector3(collider.WorldBounds.Center, 0));
-        return new Vector2(screen.X, screen.Y);
+        if (camera == null) return null;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider2D { IsActiveAndEnabled: true } collider) continue;
+            var screen = camera.WorldToScreenPoint(new Vector3(collider.WorldBounds.Center, 0));
+            return new Vector2(screen.X, screen.Y);
+        }
+        return null;
     }
 
     static ExpectationResult ExpectState(World world, IReadOnlyList<string> args) =>

@@ -54,6 +54,9 @@ public class EngineFixtureRunTests : IDisposable
             "tap @Glass",
             "expect recorded @Glass clicks 0",
             "expect recorded @Shelf clicks 1",
+            "# the gem is aimed at by its collider: its sprite is on a child",
+            "tap @Gem",
+            "expect recorded @Gem clicks 1",
             "tap @GreyPicture",
             "expect recorded @GreyPicture clicks 1",
             "expect recorded @Picture clicks 0");

@@ -83,4 +83,16 @@ public class SwitchesRunTests : IDisposable
         Assert.Contains("\"stateMachines\"", text);
         Assert.Contains("\"Need1\"", text);
     }
+
+    [Fact]
+    public void The_debug_overlay_shows_each_machine_with_its_state()
+    {
+        Assert.Equal(ExitCodes.Success, Play("frames 1", "tap @Switch1"));
+
+        var lines = new List<string>();
+        Keel.DebugOverlay.Of(_app.World!).CollectLines(lines);
+        Assert.Contains("[State machines]", lines);
+        Assert.Contains(lines, l => l.Contains("Switch1") && l.Contains(": On"));
+        Assert.Contains(lines, l => l.Contains("Box") && l.Contains("Lock: Need2"));
+    }
 }

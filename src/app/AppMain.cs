@@ -41,6 +41,7 @@ public static class AppMain
             output.WriteLine($"lockroom: {reason}");
             return ExitCodes.NoDisplay;
         }
+        EngineHookup.RegisterScriptSupport();
         var script = options.ScriptFile == null ? null : LoadScript(options);
         var contentRoot = ResolveContentRoot(options);
 
@@ -63,6 +64,7 @@ public static class AppMain
     {
         using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
+        using var engine = EngineHookup.Attach(world, window: window != null);
         GameStartup.Run(world, options);
 
         ScriptPlayer? player = null;

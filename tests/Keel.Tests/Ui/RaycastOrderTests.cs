@@ -1,12 +1,11 @@
 using System.Numerics;
+using Keel.Physics;
 using Keel.Ui;
 
 namespace Keel.Tests.Ui;
 
-public class RaycastOrderTests : IDisposable
+public class RaycastOrderTests
 {
-    public void Dispose() => ColliderQuery.Source = null;
-
     static Camera MainCamera(World world)
     {
         var obj = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
@@ -27,14 +26,21 @@ public class RaycastOrderTests : IDisposable
         return canvas;
     }
 
-    /// <summary>A world object the stand-in physics reports under every point.</summary>
+    /// <summary>A world object with a 2×2 box collider, centred at x, y (world units) and at depth z.</summary>
+    static SceneObject Collidable(World world, string name, float x = 0, float y = 0, float z = 0)
+    {
+        var obj = new SceneObject(world, name) { LocalPosition = new Vector3(x, y, z) };
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        return obj;
+    }
+
+    /// <summary>A sprite-drawn collidable under the screen centre.</summary>
     static SceneObject WorldThing(World world, string layer, int order)
     {
-        var obj = new SceneObject(world, "Thing");
+        var obj = Collidable(world, "Thing");
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.SortingLayer = layer;
         renderer.SortingOrder = order;
-        ColliderQuery.Source = (_, _, into) => { into.Add(obj); return 1; };
         return obj;
     }
 
@@ -140,13 +146,44 @@ public class RaycastOrderTests : IDisposable
     {
         var ui = new UiFixture();
         var camera = MainCamera(ui.World);
-        var near = new SceneObject(ui.World, "near") { LocalPosition = new Vector3(0, 0, -1) };
-        var far = new SceneObject(ui.World, "far") { LocalPosition = new Vector3(0, 0, 2) };
-        var middle = new SceneObject(ui.World, "middle");
-        ColliderQuery.Source = (_, _, into) => { into.Add(far); into.Add(near); into.Add(middle); return 3; };
+        Collidable(ui.World, "far", z: 2);
+        Collidable(ui.World, "near", z: -1);
+        Collidable(ui.World, "middle");
 
         Assert.Equal(new[] { "near", "middle", "far" }, ui.HitNamesAt(ui.Center));
         camera.GetComponent<ColliderRaycaster>()!.MaxHitsPerRay = 2;
         Assert.Equal(new[] { "near", "middle" }, ui.HitNamesAt(ui.Center));
+    }
+
+    [Fact]
+    public void Colliders_are_hit_only_where_they_are_and_sort_by_their_renderers()
+    {
+        var ui = new UiFixture();
+        DrawSystem.Of(ui.World).SortingLayers.Set(new[] { "Front" });
+        MainCamera(ui.World);
+        var low = Collidable(ui.World, "low", z: -5).AddComponent<SpriteRenderer>();
+        low.SortingOrder = 1;
+        var high = Collidable(ui.World, "high", x: 0.5f, z: 5).AddComponent<SpriteRenderer>();
+        high.SortingOrder = 2;
+        Collidable(ui.World, "front-layer", x: 1.5f).AddComponent<SpriteRenderer>().SortingLayer = "Front";
+        Collidable(ui.World, "elsewhere", x: -4);
+
+        // 100 reference pixels per world unit: the screen centre is the world origin.
+        Assert.Equal(new[] { "high", "low" }, ui.HitNamesAt(ui.Center));
+        Assert.Equal(new[] { "front-layer", "high" }, ui.HitNamesAt(ui.Center + new Vector2(120, 0)));
+        Assert.Empty(ui.HitNamesAt(ui.Center + new Vector2(0, 300)));
+        high.Object.SetActive(false);
+        Assert.Equal(new[] { "low" }, ui.HitNamesAt(ui.Center));
+    }
+
+    [Fact]
+    public void An_object_with_two_colliders_under_the_pointer_is_hit_once()
+    {
+        var ui = new UiFixture();
+        MainCamera(ui.World);
+        var obj = Collidable(ui.World, "double");
+        obj.AddComponent<CircleCollider2D>().Radius = 1;
+
+        Assert.Equal(new[] { "double" }, ui.HitNamesAt(ui.Center));
     }
 }

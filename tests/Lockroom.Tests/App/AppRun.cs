@@ -28,11 +28,14 @@ public sealed class AppRun : IDisposable
         return path;
     }
 
-    /// <summary>Runs with the scratch data directory; scenes come from <paramref name="scenes"/> when given.</summary>
-    public int Run(IEnumerable<string> args, ISceneSource? scenes = null)
+    /// <summary>
+    /// Runs with the scratch data directory; scenes come from <paramref name="scenes"/> when given,
+    /// and <paramref name="worldCreated"/> sees the world before the game starts.
+    /// </summary>
+    public int Run(IEnumerable<string> args, ISceneSource? scenes = null, Action<World>? worldCreated = null)
     {
         var output = new StringWriter();
-        var hooks = new RunHooks { SceneSource = scenes, WorldCreated = w => World = w };
+        var hooks = new RunHooks { SceneSource = scenes, WorldCreated = w => { World = w; worldCreated?.Invoke(w); } };
         var exitCode = AppMain.Run([.. args, "--data-dir", PathOf("data")], output, hooks);
         Output = output.ToString();
         return exitCode;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keel.Physics;
 
 namespace Keel.Ui;
 
@@ -7,12 +8,13 @@ namespace Keel.Ui;
 /// colliders contain the pointer's point in the world as that camera sees it. Hits take the
 /// sorting layer and order of a sprite renderer on the hit object, and its z as depth, so they
 /// sort with the UI as drawn. At most <see cref="MaxHitsPerRay"/> hits, the top-most ones, are
-/// reported. Override <see cref="Raycast"/> to filter hits; the lists used are kept and reused.
+/// reported. An object with several colliders under the point is hit once. Override
+/// <see cref="Raycast"/> to filter hits; the lists used are kept and reused.
 /// </summary>
 public class ColliderRaycaster : Raycaster
 {
     readonly List<RayHit> _hits = new(64);
-    readonly List<SceneObject> _overlapping = new(64);
+    readonly List<Collider2D> _overlapping = new(64);
     Camera? _camera;
 
     /// <summary>The most hits reported per ray; 0 or less reports all.</summary>
@@ -28,15 +30,15 @@ public class ColliderRaycaster : Raycaster
         var world = camera.ScreenToWorldPoint(new Vector3(pointer.Position, 0));
         var point = new Vector2(world.X, world.Y);
         _overlapping.Clear();
-        ColliderQuery.ObjectsAt(World, point, _overlapping);
-        if (_overlapping.Count == 0) return;
+        if (PhysicsWorld2D.Of(World).OverlapPoint(point, _overlapping) == 0) return;
 
         _hits.Clear();
         var cameraZ = camera.Object.WorldPosition.Z;
         var layers = DrawSystem.Of(World).SortingLayers;
         for (var i = 0; i < _overlapping.Count; i++)
         {
-            var obj = _overlapping[i];
+            var obj = _overlapping[i].Object;
+            if (AlreadyHit(obj)) continue;
             var z = obj.WorldPosition.Z;
             var renderer = obj.GetComponent<SpriteRenderer>();
             _hits.Add(new RayHit
@@ -50,7 +52,7 @@ public class ColliderRaycaster : Raycaster
                 SortingLayerIndex = renderer == null ? 0 : layers.IndexOf(renderer.SortingLayer),
                 SortingOrder = renderer?.SortingOrder ?? 0,
                 SortDepth = z,
-                Index = i,
+                Index = _hits.Count,
             });
         }
         _hits.Sort(RayHitOrder.TopFirst);
@@ -58,5 +60,12 @@ public class ColliderRaycaster : Raycaster
         for (var i = 0; i < count; i++) results.Add(_hits[i]);
         _hits.Clear();
         _overlapping.Clear();
+    }
+
+    bool AlreadyHit(SceneObject obj)
+    {
+        for (var i = 0; i < _hits.Count; i++)
+            if (_hits[i].Object == obj) return true;
+        return false;
     }
 }

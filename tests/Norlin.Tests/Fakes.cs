@@ -21,16 +21,6 @@ public sealed class FakeResources : INLResourceProvider
     }
 }
 
-/// <summary>A canvas that only records what it was told.</summary>
-public sealed class FakeCanvas : Component, INLCanvasSurface
-{
-    public Camera? Camera { get; set; }
-    public bool ThroughCamera;
-    public void DrawThroughCamera() => ThroughCamera = true;
-    public string SortingLayerName { get; set; } = SortingLayers.Default;
-    public int SortingOrder { get; set; }
-}
-
 /// <summary>Audio whose sources play for a set number of sweeps.</summary>
 public sealed class FakeAudio : INLAudioBackend
 {

@@ -13,18 +13,7 @@ public class CCfg1GroupMgrTemplate<TManager, TKey1, TItem> : NLSingleton<TManage
     public virtual bool Init(string? text)
     {
         var name = typeof(TManager).Name;
-        if (text == null)
-        {
-            NLTableReader.Report($"{NLTableReader.ErrorPrefix}{name}, text is null");
-            return false;
-        }
-        if (m_ItemTable.Count > 0)
-        {
-            NLTableReader.Report($"{NLTableReader.ErrorPrefix}{name}, already inited");
-            return false;
-        }
-        m_ItemTable.Clear();
-        var rows = NLTableReader.ReadRows<TItem>(name, text);
+        var rows = NLTableReader.RowsForInit<TItem>(name, text, alreadyFilled: m_ItemTable.Count > 0);
         if (rows == null) return false;
         for (var line = 0; line < rows.Count; line++)
         {

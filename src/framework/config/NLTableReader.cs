@@ -18,6 +18,25 @@ public static class NLTableReader
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
+    /// <summary>
+    /// The rows for a table manager's first fill, or null after reporting why there are none:
+    /// no text, a table already filled, or text that is not a table of records.
+    /// </summary>
+    public static List<TItem>? RowsForInit<TItem>(string managerName, string? text, bool alreadyFilled) where TItem : class
+    {
+        if (text == null)
+        {
+            Report($"{ErrorPrefix}{managerName}, text is null");
+            return null;
+        }
+        if (alreadyFilled)
+        {
+            Report($"{ErrorPrefix}{managerName}, already inited");
+            return null;
+        }
+        return ReadRows<TItem>(managerName, text);
+    }
+
     /// <summary>The rows in order, or null after logging why the text is not a table of records.</summary>
     public static List<TItem>? ReadRows<TItem>(string managerName, string text) where TItem : class
     {

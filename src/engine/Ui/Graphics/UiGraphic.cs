@@ -54,11 +54,18 @@ public abstract class UiGraphic : Component, ITinted
     /// <summary>Draws the graphic; called by its canvas in hierarchy order.</summary>
     protected abstract void Draw(in UiDrawContext context);
 
-    /// <summary>The rectangle's corners as a painter quad (top-left, top-right, bottom-right, bottom-left pixels).</summary>
+    /// <summary>The rectangle's corners as a painter quad (top-left, top-right, bottom-right, bottom-left pixels), after the object's quad modifiers.</summary>
     protected Quad PixelQuad(in UiDrawContext context)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         Rectangle.GetWorldCorners(corners);
-        return new Quad(context.ToPixel(corners[1]), context.ToPixel(corners[2]), context.ToPixel(corners[3]), context.ToPixel(corners[0]));
+        var quad = new Quad(context.ToPixel(corners[1]), context.ToPixel(corners[2]), context.ToPixel(corners[3]), context.ToPixel(corners[0]));
+        var components = Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IQuadModifier modifier && components[i].IsActiveAndEnabled)
+                quad = modifier.ModifyQuad(quad);
+        }
+        return quad;
     }
 }

@@ -65,7 +65,7 @@ public static class AppMain
         using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);
-        GameStartup.Run(world, options);
+        if (!GameStartup.Run(world, options, output)) return ExitCodes.StartUpFailed;
 
         ScriptPlayer? player = null;
         if (script != null)

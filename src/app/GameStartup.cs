@@ -1,19 +1,39 @@
 using Keel;
+using Norlin;
 
 namespace Lockroom.App;
 
 /// <summary>
 /// The one place where the engine hands control to the game, once the world and its content are
-/// ready and before the first frame. For now it loads the scene asked for on the command line.
+/// ready and before the first frame: it prepares the game, starts the director (which runs the
+/// game's launch) and then loads the scene named on the command line.
 /// </summary>
 public static class GameStartup
 {
-    /// <summary>Starts the game; a scene the content does not have is a usage error, reported before any frame runs.</summary>
-    public static void Run(World world, LaunchOptions options)
+    /// <summary>
+    /// Starts the game. A scene the content does not have is a usage error, reported before
+    /// anything starts; a failed start-up is printed as one line and gives false.
+    /// </summary>
+    public static bool Run(World world, LaunchOptions options, TextWriter output)
     {
-        if (options.Scene == null) return;
-        if (world.SceneSource?.HasScene(options.Scene) != true)
+        if (options.Scene != null && world.SceneSource?.HasScene(options.Scene) != true)
             throw new UsageException($"no scene named '{options.Scene}' in the content.");
-        world.LoadSceneNow(options.Scene);
+
+        GamePreparation.Run();
+        try
+        {
+            NLDirector.Initialize(world);
+        }
+        catch (NullReferenceException e) when (e.Message is NLDirector.MissingConfigMessage or NLDirector.MissingLaunchMessage)
+        {
+            output.WriteLine($"lockroom: the game could not start: {e.Message}");
+            return false;
+        }
+
+        // At once, not through the director's LoadScene (which waits for the next frame): the first
+        // scene must be there before the first frame, where scripts begin. The director's
+        // scene-change hook sets up its camera all the same.
+        if (options.Scene != null) world.LoadSceneNow(options.Scene);
+        return true;
     }
 }

@@ -25,7 +25,10 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
             LogicalHeight = options.ScreenHeight,
             ContentRoot = contentRoot ?? ContentRootLocator.FolderName,
         };
-        return new WindowFrameHost(new WindowHost(world, windowOptions), windowOptions.TargetFps);
+        var window = new WindowHost(world, windowOptions);
+        // Pictures can be read back from the GPU only with a window, so only window runs save them.
+        world.SetService<Norlin.INLTextureEncoder>(new WindowTextureEncoder());
+        return new WindowFrameHost(window, windowOptions.TargetFps);
     }
 
     public float FrameSeconds { get; }

@@ -4,7 +4,9 @@ namespace Norlin;
 
 /// <summary>
 /// Plays one music track and any number of sounds, each on its own audio source on the audio
-/// root object so that sound survives scene loads. Looping sounds are kept by name until
+/// root object so that sound survives scene loads. Clips load by resource path through the
+/// content library; whether a sound still plays is the engine's account (a clip's length, with or
+/// without a sound device). Looping sounds are kept by name until
 /// stopped; finished sounds are released by the sweep the director runs every frame.
 /// Volumes are 0 to 100.
 /// </summary>
@@ -28,9 +30,6 @@ public sealed class NLAudioManager
     }
 
     public SceneObject AudioRoot => m_audioRoot;
-
-    /// <summary>The world's audio backend, or a silent one when no audio layer is installed.</summary>
-    internal INLAudioBackend Backend => m_audioRoot.World.GetService<INLAudioBackend>() ?? NLSilentAudio.Instance;
 
     public NLBaseAudio? Music => m_music;
 
@@ -114,10 +113,10 @@ public sealed class NLAudioManager
         Start(sound);
     }
 
-    public void PlaySound(object? clip, bool loop)
+    public void PlaySound(AudioClip? clip, bool loop)
     {
         if (clip == null) return;
-        var name = Backend.NameOf(clip);
+        var name = clip.Name;
         NLBaseAudio sound;
         if (loop)
         {
@@ -140,10 +139,10 @@ public sealed class NLAudioManager
         StopLooping(NameOfPath(file));
     }
 
-    public void StopSound(object? clip)
+    public void StopSound(AudioClip? clip)
     {
         if (clip == null) return;
-        StopLooping(Backend.NameOf(clip));
+        StopLooping(clip.Name);
     }
 
     public void StopAllSound()

@@ -1,3 +1,7 @@
+using Keel;
+using Keel.Audio;
+using Keel.Content;
+
 namespace Norlin;
 
 /// <summary>
@@ -8,8 +12,8 @@ public sealed class NLBaseAudio
 {
     public NLBaseAudio? Next;
     public NLBaseAudio? Prev;
-    public INLAudioChannel? m_AudioSource;
-    public object? m_asset;
+    public AudioSource? m_AudioSource;
+    public AudioClip? m_asset;
     public string m_file = "";
     public string m_name = "";
     public bool m_isDelete;
@@ -30,38 +34,38 @@ public sealed class NLBaseAudio
         return sound;
     }
 
-    public static NLBaseAudio CreateBGSound(object audioClip, string file, bool loop, bool playAtStart)
+    public static NLBaseAudio CreateBGSound(AudioClip audioClip, string file, bool loop, bool playAtStart)
     {
         var sound = new NLBaseAudio();
         sound.Init(audioClip, file, loop, playAtStart);
         return sound;
     }
 
+    /// <summary>Readies the source for the clip at the resource path, loaded through the content library.</summary>
     public void Init(string file, bool loop, bool playAtStart)
     {
         var manager = NLAudioManager.SP;
         var source = Prepare(manager, file, loop, playAtStart);
-        m_asset = manager.Backend.LoadClip(file);
+        m_asset = ContentLibrary.Of(manager.AudioRoot.World)?.LoadAudio(file);
         source.Clip = m_asset;
         // A path that names no clip leaves the source silent; the sound is named after the path.
-        m_name = m_asset != null ? manager.Backend.NameOf(m_asset) : NLAudioManager.NameOfPath(file);
+        m_name = m_asset?.Name ?? NLAudioManager.NameOfPath(file);
     }
 
-    public void Init(object audioClip, string file, bool loop, bool playAtStart)
+    public void Init(AudioClip audioClip, string file, bool loop, bool playAtStart)
     {
-        var manager = NLAudioManager.SP;
-        var source = Prepare(manager, file, loop, playAtStart);
+        var source = Prepare(NLAudioManager.SP, file, loop, playAtStart);
         m_asset = null;
         source.Clip = audioClip;
-        m_name = manager.Backend.NameOf(audioClip);
+        m_name = audioClip.Name;
     }
 
-    INLAudioChannel Prepare(NLAudioManager manager, string file, bool loop, bool playAtStart)
+    AudioSource Prepare(NLAudioManager manager, string file, bool loop, bool playAtStart)
     {
-        m_AudioSource ??= manager.Backend.AddSource(manager.AudioRoot);
+        m_AudioSource ??= manager.AudioRoot.AddComponent<AudioSource>();
         m_file = file;
         m_AudioSource.Loop = loop;
-        m_AudioSource.PlayOnEnable = playAtStart;
+        m_AudioSource.PlayWhenEnabled = playAtStart;
         return m_AudioSource;
     }
 
@@ -69,12 +73,13 @@ public sealed class NLBaseAudio
 
     public void Stop() => m_AudioSource?.Stop();
 
+    /// <summary>Stops the source and takes it off the audio root object.</summary>
     public void Destroy()
     {
         if (m_AudioSource != null)
         {
             m_AudioSource.Stop();
-            m_AudioSource.Remove();
+            if (!m_AudioSource.IsDestroyed) m_AudioSource.World.Destroy(m_AudioSource);
         }
         Next = null;
         Prev = null;
@@ -94,6 +99,7 @@ public sealed class NLBaseAudio
         set => m_isDelete = value;
     }
 
+    /// <summary>The source's volume, 0.0 to 1.0; writing does nothing once the source is gone.</summary>
     public float Volume
     {
         get => m_AudioSource?.Volume ?? 0f;

@@ -3,8 +3,8 @@ using Keel;
 namespace Norlin;
 
 /// <summary>
-/// What the framework loads by resource path: configuration assets, object templates made into
-/// objects, and audio clips. The content library answers by default; tests put their own in the world.
+/// What the framework loads by resource path: configuration assets and object templates made into
+/// objects. The content library answers by default; tests put their own in the world.
 /// </summary>
 public interface INLResourceProvider
 {

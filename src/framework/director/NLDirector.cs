@@ -103,11 +103,13 @@ public sealed class NLDirector
     void CreateRootCanvas()
     {
         var canvasObject = NLResources.Of(m_World).Instantiate(UICanvasResource);
-        var canvas = canvasObject?.GetComponent<NLUICanvas>()
-            ?? throw new InvalidOperationException($"The resource '{UICanvasResource}' must be a template of an object with an NLUICanvas component.");
+        var canvas = canvasObject?.GetComponent<NLUICanvas>();
+        if (canvas?.Canvas == null)
+            throw new InvalidOperationException($"The resource '{UICanvasResource}' must be a template of an object with a Canvas and an NLUICanvas component.");
         m_NLUICanvas = canvas;
-        canvasObject.KeepAcrossScenes();
+        canvas.Object.KeepAcrossScenes();
         canvas.init();
+        canvas.ApplyScreenAdaptation(m_EngineConfig.ReferenceResolution, m_MatchWidthOrHeight);
     }
 
     public World World => m_World;

@@ -4,6 +4,7 @@ using System.Net.NetworkInformation;
 using System.Numerics;
 using System.Security.Cryptography;
 using Keel;
+using Keel.Ui;
 
 namespace Norlin;
 
@@ -72,11 +73,8 @@ public static class NLUtility
         return touch.Phase == TouchPhase.Began ? touch.FingerId : -1;
     }
 
-    /// <summary>Answers whether a pointer is over a UI element; set by the UI layer's event system.</summary>
-    public static Func<int, bool>? PointerOverUi { get; set; }
-
-    /// <summary>Whether the pointer with that id is over a UI element, according to the UI event system.</summary>
-    public static bool IsPointerOverObject(int fingerId) => PointerOverUi?.Invoke(fingerId) ?? false;
+    /// <summary>Whether the pointer with that id is over a UI element, according to the world's event system.</summary>
+    public static bool IsPointerOverObject(int fingerId) => EventRouter.Of(CurrentWorld).IsPointerOverObject(fingerId);
 
     /// <summary>Seconds from 1970-01-01 00:00:00 to the device's local date and time, rounded half to even.</summary>
     public static int GetTimeStamp() => (int)Math.Round((DateTime.Now - m_datatime).TotalSeconds, MidpointRounding.ToEven);

@@ -10,10 +10,12 @@ public class ContentRunTests : IDisposable
 
     string Content()
     {
-        var root = _app.PathOf("content");
+        var root = ShippedContent.CopyStartUpFiles(_app.PathOf("content"));
         Directory.CreateDirectory(Path.Combine(root, "Scenes"));
         File.WriteAllText(Path.Combine(root, "Scenes", "Hall.scene.json"), """
-            { "objects": [ { "name": "Lamp", "children": [ { "name": "Bulb", "active": false } ] } ] }
+            { "objects": [
+                { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" } ] },
+                { "name": "Lamp", "children": [ { "name": "Bulb", "active": false } ] } ] }
             """);
         return root;
     }

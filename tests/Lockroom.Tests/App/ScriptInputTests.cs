@@ -27,7 +27,7 @@ public class ScriptInputTests : IDisposable
         }
     }
 
-    /// <summary>A main camera at the origin (113.6 pixels per unit on a 640×1136 screen) and three 1×1 sprites.</summary>
+    /// <summary>A main camera at the origin (the director makes it 100 pixels per unit on a 640×1136 screen) and three 1×1 sprites.</summary>
     static HandBuiltScenes Room() => new HandBuiltScenes().Add("Room", w =>
     {
         var camera = new SceneObject(w, "Camera") { Tag = Camera.MainCameraTag };
@@ -47,7 +47,7 @@ public class ScriptInputTests : IDisposable
     /// <summary>A top-left pixel as the game sees it.</summary>
     static Vector2 Pixel(float x, float y) => new(x, ScreenHeight - y);
 
-    static Vector2 CentreOfWorldPoint(float x, float y) => new(x * 113.6f + 320, y * 113.6f + 568);
+    static Vector2 CentreOfWorldPoint(float x, float y) => new(x * 100f + 320, y * 100f + 568);
 
     List<Seen> Play(params string[] lines)
     {

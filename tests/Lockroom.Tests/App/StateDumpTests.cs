@@ -47,8 +47,9 @@ public class StateDumpTests : IDisposable
         Assert.Equal([1.5, 2.0, 0.0], handle["worldPosition"]!.AsArray().Select(n => (double)n!));
         Assert.Equal(["Camera"], handle["components"]!.AsArray().Select(n => (string)n!));
 
-        var kept = Assert.Single(dump["kept"]!.AsArray())!.AsObject();
-        Assert.Equal("Music", (string?)kept["name"]);
+        // The director's root object is hidden; its root UI canvas is kept and listed.
+        var kept = dump["kept"]!.AsArray().Select(o => (string?)o!["name"]).Order();
+        Assert.Equal(["Music", "NLUICanvas"], kept);
     }
 
     [Fact]

@@ -1,18 +1,45 @@
 using Keel;
+using Keel.Audio;
+using Keel.Content;
 
 namespace Norlin.Tests.Audio;
 
-public class NLAudioManagerTests
+/// <summary>The audio manager on engine audio sources, with real WAV clips in a temporary content folder and no sound device.</summary>
+public class NLAudioManagerTests : IDisposable
 {
+    // Six frames of 1/60 s: a one-shot of this length ends on the sixth frame after it starts.
+    const float ClickSeconds = 0.1f;
+
     readonly World _world = NorlinFixture.CreateWorld();
-    readonly FakeAudio _audio = new();
+    readonly ContentFolder _content;
+    readonly SceneObject _root;
     readonly NLAudioManager _manager;
 
     public NLAudioManagerTests()
     {
-        _world.SetService<INLAudioBackend>(_audio);
-        _manager = new NLAudioManager(new SceneObject(_world, "AudioRoot"));
+        _content = new ContentFolder(_world)
+            .Wav("bgm1", 2f).Wav("Music/bgm2", 2f)
+            .Wav("Sound/rain", 0.5f).Wav("rain", 0.5f).Wav("wind", 0.5f)
+            .Wav("click", ClickSeconds).Wav("Sound/bell", 0.5f)
+            .Wav("Level1/door", 0.5f).Wav("Level2/door", 0.5f);
+        _ = _content.Library;
+        _root = new SceneObject(_world, "AudioRoot");
+        _root.AddComponent<Sweep>();
+        _manager = new NLAudioManager(_root);
         NLAudioManager.SP = _manager;
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    List<AudioSource> Sources => _root.GetComponents<AudioSource>();
+
+    void Run(int frames) => _world.Run(frames);
+
+    /// <summary>Sweeps after every other late call, as the director's driver does.</summary>
+    sealed class Sweep : Component
+    {
+        public override int LateOrder => int.MaxValue;
+        protected override void OnLateFrame() => NLAudioManager.SP.Update();
     }
 
     [Fact]
@@ -20,33 +47,84 @@ public class NLAudioManagerTests
     {
         _manager.MusicVolume = 40;
         _manager.PlayMusic("bgm1");
+        Run(6);
         _manager.PlayMusic("bgm1");
         _manager.PlayMusic("");
-        Assert.Single(_audio.Sources);
-        Assert.Equal(1, _audio.Sources[0].Plays);
-        Assert.True(_audio.Sources[0].Loop);
-        Assert.Equal(0.4f, _audio.Sources[0].Volume, 0.0001f);
+        var source = Assert.Single(Sources);
+        Assert.True(source.IsPlaying);
+        Assert.True(source.Loop);
+        Assert.Equal(0.1f, source.PlaybackTime, 0.001f); // not restarted by the second call
+        Assert.Equal(0.4f, source.Volume, 0.0001f);
 
         _manager.PlayMusic("Music/bgm2");
 
-        Assert.Single(_audio.Sources);
-        Assert.Equal("bgm2", _audio.Sources[0].ClipName);
-        Assert.Equal(2, _audio.Sources[0].Plays);
+        Assert.Same(source, Assert.Single(Sources));
+        Assert.Equal("bgm2", source.Clip!.Name);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.PlaybackTime);
     }
 
     [Fact]
-    public void A_looping_sound_plays_once_until_stopped_and_the_next_sweep_releases_it()
+    public void Music_loops_past_the_end_of_its_clip_and_is_never_swept()
+    {
+        _manager.PlayMusic("bgm1");
+        Run(150); // 2.5 s of a 2 s clip
+
+        Assert.True(Assert.Single(Sources).IsPlaying);
+        Assert.Equal(0, _manager.SoundCount);
+    }
+
+    [Fact]
+    public void A_looping_sound_plays_on_until_stopped_and_the_next_sweep_releases_it()
     {
         _manager.PlaySound("Sound/rain", true);
         _manager.PlaySound("Sound/rain", true);
-        Assert.Single(_audio.Sources);
+        Run(60); // twice the clip's length
+        var source = Assert.Single(Sources);
+        Assert.True(source.IsPlaying);
+        Assert.Equal("rain", source.Clip!.Name);
+        Assert.Equal(1, _manager.SoundCount);
 
         _manager.StopSound("Sound/rain");
         Assert.Null(_manager.GetLoopingSound("rain"));
-        _manager.Update();
+        Run(1);
 
-        Assert.True(_audio.Sources[0].Removed);
+        Assert.True(source.IsDestroyed);
+        Assert.Empty(Sources);
         Assert.Equal(0, _manager.SoundCount);
+    }
+
+    [Fact]
+    public void A_one_shot_is_released_by_the_sweep_once_its_clip_has_played()
+    {
+        _manager.PlaySound("click", false);
+        var source = Assert.Single(Sources);
+
+        Run(5);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1, _manager.SoundCount);
+
+        Run(1);
+        Assert.Equal(0, _manager.SoundCount);
+        Assert.True(source.IsDestroyed);
+        Assert.Empty(Sources);
+    }
+
+    [Fact]
+    public void Two_one_shots_of_a_path_play_together_and_each_goes_when_it_ends()
+    {
+        _manager.PlaySound("click", false);
+        Run(3);
+        _manager.PlaySound("click", false);
+        Assert.Equal(2, Sources.Count(s => s.IsPlaying));
+
+        Run(3);
+        Assert.Equal(1, _manager.SoundCount);
+        Assert.Single(Sources);
+
+        Run(3);
+        Assert.Equal(0, _manager.SoundCount);
+        Assert.Empty(Sources);
     }
 
     [Fact]
@@ -54,11 +132,12 @@ public class NLAudioManagerTests
     {
         _manager.SoundVolume = 0;
         _manager.PlaySound("click", false);
-        Assert.Empty(_audio.Sources);
+        Assert.Empty(Sources);
 
         _manager.PlaySound("rain", true);
-        Assert.Single(_audio.Sources);
-        Assert.Equal(0f, _audio.Sources[0].Volume);
+        var source = Assert.Single(Sources);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Volume);
     }
 
     [Fact]
@@ -69,26 +148,8 @@ public class NLAudioManagerTests
 
         _manager.SoundVolume = 25;
 
-        Assert.Equal(0.25f, _audio.Sources[0].Volume, 0.0001f);
-        Assert.Equal(1f, _audio.Sources[1].Volume);
-    }
-
-    [Fact]
-    public void Two_one_shots_of_a_path_play_together_and_each_goes_when_it_ends()
-    {
-        _manager.PlaySound("click", false);
-        _manager.PlaySound("click", false);
-        Assert.Equal(2, _audio.Live.Count(s => s.IsPlaying));
-
-        _audio.Sources[0].IsPlaying = false;
-        _manager.Update();
-        Assert.Equal(1, _manager.SoundCount);
-        Assert.True(_audio.Sources[0].Removed);
-
-        _audio.Sources[1].IsPlaying = false;
-        _manager.Update();
-        Assert.Equal(0, _manager.SoundCount);
-        Assert.Empty(_audio.Live);
+        Assert.Equal(0.25f, _manager.GetLoopingSound("rain")!.Volume, 0.0001f);
+        Assert.Equal(1f, Sources.Single(s => s.Clip!.Name == "click").Volume);
     }
 
     [Fact]
@@ -97,7 +158,7 @@ public class NLAudioManagerTests
         _manager.PlaySound("Level1/door", true);
         _manager.PlaySound("Level2/door", true);
 
-        Assert.Single(_audio.Sources);
+        Assert.Single(Sources);
         Assert.Equal("Level1/door", _manager.GetLoopingSound("door")!.File);
     }
 
@@ -110,37 +171,43 @@ public class NLAudioManagerTests
         _manager.StopSound("click"); // one-shots cannot be stopped
 
         _manager.StopAllSound();
-        _manager.Update();
+        Run(1);
 
         Assert.Equal(1, _manager.SoundCount);
-        Assert.True(_audio.Sources[2].IsPlaying);
+        Assert.Equal("click", Assert.Single(Sources, s => s.IsPlaying).Clip!.Name);
     }
 
     [Fact]
-    public void Clip_objects_play_through_the_scene_component()
+    public void A_clip_named_in_a_document_plays_through_the_scene_component()
     {
-        var obj = new SceneObject(_world, "Bell");
-        var source = obj.AddComponent<NLAudioSource>();
-        source.m_AudioClip = new FakeClip("bell");
-        source.m_Loop = true;
+        ComponentTypes.RegisterAssembly(typeof(NLAudioSource).Assembly);
+        _content.Write("Bell.template.json", """
+            { "name": "Bell", "components": [ { "type": "NLAudioSource", "m_AudioClip": "Sound/bell", "m_Loop": true } ] }
+            """);
+        var bell = _content.Library.Instantiate(_content.Library.LoadTemplate("Bell")!);
+        var source = bell.GetComponent<NLAudioSource>()!;
+        Assert.Same(_content.Library.LoadAudio("Sound/bell"), source.m_AudioClip);
 
         source.Play();
-        Assert.NotNull(_manager.GetLoopingSound("bell"));
+        Assert.True(_manager.GetLoopingSound("bell")!.m_AudioSource!.IsPlaying);
 
         source.Stop();
         Assert.Null(_manager.GetLoopingSound("bell"));
 
         source.m_AudioClip = null;
         source.Play();
-        Assert.Single(_audio.Sources);
+        Assert.Single(Sources);
     }
 
     [Fact]
     public void A_path_without_a_clip_makes_a_silent_sound_named_after_the_path()
     {
         _manager.PlaySound("missing/sound", true);
+
         var sound = _manager.GetLoopingSound("sound")!;
-        Assert.Null(_audio.Sources[0].Clip);
+        Assert.Null(Assert.Single(Sources).Clip);
+        Assert.False(sound.m_AudioSource!.IsPlaying);
         Assert.Equal("sound", sound.Name);
+        Assert.True(_world.Log.Contains("missing/sound"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keel;
+using Keel.Ui;
 
 namespace Norlin.Tests.Director;
 
@@ -33,7 +34,8 @@ public sealed class DirectorHarness
         Resources.Templates[NLDirector.UICanvasResource] = w =>
         {
             var canvas = new SceneObject(w, "NLUICanvas");
-            canvas.AddComponent<FakeCanvas>();
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<UiRaycaster>();
             canvas.AddComponent<NLUICanvas>();
             return canvas;
         };

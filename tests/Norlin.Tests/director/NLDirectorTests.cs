@@ -1,4 +1,5 @@
 using Keel;
+using Keel.Ui;
 
 namespace Norlin.Tests.Director;
 
@@ -32,7 +33,7 @@ public class NLDirectorTests
         Assert.True(director.RootObject.HiddenFromList);
         Assert.True(director.RootObject.IsKeptAcrossScenes);
         Assert.True(director.NLUICanvas!.Object.IsKeptAcrossScenes);
-        Assert.True(director.NLUICanvas.GetComponent<FakeCanvas>()!.ThroughCamera);
+        Assert.Equal(CanvasRenderMode.ThroughCamera, director.NLUICanvas.Canvas!.RenderMode);
         Assert.Equal(1f, director.MatchWidthOrHeight);
         Assert.Equal(5.68f, director.CameraSize, 0.0001f);
     }
@@ -212,12 +213,14 @@ public class NLDirectorTests
         }
     }
 
+    sealed class StandInModule : Component;
+
     sealed class RecordingInputSetup : INLInputSetup
     {
         public readonly List<string> Calls = new();
         public Component? Module;
 
-        public Component AddInputModule(SceneObject root) => Module = root.AddComponent<FakeCanvas>();
+        public Component AddInputModule(SceneObject root) => Module = root.AddComponent<StandInModule>();
 
         public void EnsureRaycaster(SceneObject cameraObject, int maxHits) => Calls.Add($"raycaster on {cameraObject.Name}, {maxHits} hits");
     }

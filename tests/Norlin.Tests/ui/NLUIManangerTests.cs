@@ -1,4 +1,5 @@
 using Keel;
+using Keel.Ui;
 using Norlin.Tests.Director;
 
 namespace Norlin.Tests.UI;
@@ -43,6 +44,8 @@ public class NLUIManangerTests
         Assert.True(ctrl.IsShow);
         Assert.Same(_canvas.Object, ctrl.View!.Object.Parent);
         Assert.Equal(10, ctrl.View.Oder);
+        Assert.Same(ctrl.View.Rectangle, ctrl.View.GetComponent<UiRectangle>());
+        Assert.Same(_canvas.Object, ctrl.View.Rectangle.Canvas!.Object);
     }
 
     [Theory]

@@ -93,6 +93,29 @@ public class NLUtilityTests
         Assert.Equal(expected, NLUtility.IsChinese);
     }
 
+    [Fact]
+    public void SaveJPG_writes_the_encoders_picture_at_quality_100_and_refuses_without_an_encoder()
+    {
+        var world = NorlinFixture.CreateWorld();
+        var path = Path.Combine(world.App.DataDirectory, "shot.jpg");
+        Directory.CreateDirectory(world.App.DataDirectory);
+        var texture = new Texture("shot", 2, 2);
+
+        Assert.Throws<NotSupportedException>(() => NLUtility.SaveJPG(path, texture));
+        Assert.False(File.Exists(path));
+
+        File.WriteAllText(path, "an older, longer picture");
+        world.SetService<INLTextureEncoder>(new RecordingEncoder());
+        NLUtility.SaveJPG(path, texture);
+
+        Assert.Equal(new byte[] { 0xFF, 0xD8, 100 }, File.ReadAllBytes(path));
+    }
+
+    sealed class RecordingEncoder : INLTextureEncoder
+    {
+        public byte[] EncodeJpeg(Texture texture, int quality) => [0xFF, 0xD8, (byte)quality];
+    }
+
     static void AssertClose(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 0.0001f);

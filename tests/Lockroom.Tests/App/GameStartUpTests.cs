@@ -1,0 +1,73 @@
+using System.Numerics;
+using Keel;
+using Lockroom.App;
+using Norlin;
+
+namespace Lockroom.Tests.App;
+
+/// <summary>Whole runs through the director: the shipped content starts the game, scenes get their camera, failures are one line.</summary>
+public class GameStartUpTests : IDisposable
+{
+    readonly AppRun _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void The_shipped_content_starts_the_game_through_its_launch_class()
+    {
+        Assert.Equal(ExitCodes.Success, _app.Run(["--headless", "--frames", "1", "--content", ShippedContent.Root]));
+
+        Assert.Contains(Launch.StartedMessage, _app.Output);
+        Assert.Same(_app.World, NLDirector.SP.World);
+        Assert.Contains(_app.World!.KeptScene.RootObjects, o => o.Name == NLDirector.RootObjectName && o.HiddenFromList);
+    }
+
+    [Fact]
+    public void The_first_scene_gets_its_camera_from_the_director_and_the_canvas_follows_it()
+    {
+        var scenes = new HandBuiltScenes().Add("Room", w =>
+        {
+            var camera = new SceneObject(w, "Main Camera") { Tag = Camera.MainCameraTag, LocalPosition = new Vector3(2, 3, 0) };
+            camera.AddComponent<Camera>().Orthographic = false;
+        });
+
+        Assert.Equal(ExitCodes.Success, _app.Run(["--headless", "--scene", "Room", "--frames", "2"], scenes));
+
+        var director = NLDirector.SP;
+        var camera = director.MainCamera!;
+        Assert.Equal("Room", director.CurScene!.Name);
+        Assert.True(camera.Orthographic);
+        Assert.Equal(5.68f, camera.OrthographicSize, 0.0001f); // 1136 reference pixels at 100 a unit, halved
+        Assert.Equal(1010f, camera.FarClip);
+        Assert.Equal(new Vector3(2, 3, -10), camera.Object.WorldPosition);
+        Assert.Same(camera, director.NLUICanvas!.Camera);
+        // The widgets' input module drives pointer events, and scene objects are hit through the filtering raycaster.
+        Assert.IsType<NLInputModule>(director.NLInputModule);
+        Assert.Equal(32, camera.Object.GetComponent<NL2DRaycaster>()!.MaxHitsPerRay);
+    }
+
+    public static TheoryData<string?, string> BrokenStartUps => new()
+    {
+        { null, "Resources文件夹下没有引擎配置文件!" },
+        { """{ "m_AssemblyName": "Lockroom", "m_LaunchClassName": "NoSuchLaunch" }""", "你没有设置游戏启动类!" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenStartUps))]
+    public void A_start_up_failure_is_one_line_and_a_non_zero_exit(string? engineConfig, string message)
+    {
+        var content = ShippedContent.CopyStartUpFiles(_app.PathOf("content"));
+        var configFile = Path.Combine(content, "NLEngineConfig.json");
+        if (engineConfig == null) File.Delete(configFile);
+        else File.WriteAllText(configFile, engineConfig);
+
+        var exitCode = _app.Run(["--headless", "--frames", "1", "--content", content]);
+
+        Assert.Equal(ExitCodes.StartUpFailed, exitCode);
+        var line = Assert.Single(_app.Output.Split('\n'), l => l.Contains(message));
+        Assert.StartsWith("lockroom: ", line);
+        Assert.DoesNotContain("   at ", _app.Output); // no stack trace
+        Assert.DoesNotContain(Launch.StartedMessage, _app.Output);
+        Assert.Equal(0, _app.World!.Clock.FrameCount);
+    }
+}

@@ -42,6 +42,7 @@ public static class AppMain
             return ExitCodes.NoDisplay;
         }
         EngineHookup.RegisterScriptSupport();
+        WidgetHookup.RegisterScriptSupport();
         var script = options.ScriptFile == null ? null : LoadScript(options);
         var contentRoot = ResolveContentRoot(options);
 

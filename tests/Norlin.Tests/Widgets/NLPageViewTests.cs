@@ -31,7 +31,8 @@ public class NLPageViewTests
 
         Assert.Equal(page, f.View.currentPage);
         Assert.Equal(-PageViewScene.PageWidth * page, f.ContentX);
-        Assert.Equal(5, f.Dots.Dots.Count);
+        f.Scene.Step();
+        Assert.Equal(5, f.Dots.Object.ChildCount); // the row built at start was replaced, not added to
         Assert.Same(f.CurrentDot, f.Dots.Dots[page].GetComponent<Image>()!.Sprite);
         Assert.Equal(1, f.Dots.Dots.Count(d => d.GetComponent<Image>()!.Sprite == f.CurrentDot));
     }

@@ -86,14 +86,17 @@ public class NLDirectorTests
         var probeObject = new SceneObject(_harness.World, "Probe");
         probeObject.AddComponent<LateProbe>();
         var owner = new object();
-        NLSchedule.SP.AddScheduleEntry(dlt => LateProbe.Order.Add($"schedule {dlt:0.###}"), owner, false);
+        // The scheduler pass sees the bus's removals already carried out, and the escape check comes last.
+        NLSchedule.SP.AddScheduleEntry(dlt => LateProbe.Order.Add($"schedule {dlt:0.###}, {NLEventManager.SP.GetTagEntries("Tag").Count} on the bus"), owner, false);
+        NLDirector.EscapeButtonMethod += () => LateProbe.Order.Add("escape");
         NLEventManager.SP.AddEvent("Tag", (_, _) => { }, owner);
         NLEventManager.SP.RemoveEvent("Tag", owner);
+        _harness.World.InputSource = new KeyScript { Press = Key.Escape };
 
         _harness.World.Clock.Scale = 0.5f;
         _harness.World.Step(0.1f);
 
-        Assert.Equal(new[] { "probe", "schedule 0.05" }, LateProbe.Order);
+        Assert.Equal(new[] { "probe", "schedule 0.05, 0 on the bus", "escape" }, LateProbe.Order);
         Assert.False(NLEventManager.SP.HasPendingRemovals);
         Assert.Empty(NLEventManager.SP.GetTagEntries("Tag"));
         Assert.NotNull(director);

@@ -76,9 +76,15 @@ public class NLScheduleTests
         var probe = new Probe(_calls, "t");
         _schedule.AddScheduleTimer(probe.Tick, probe, 1f, 2f, 1, 1000, false);
 
-        for (var frame = 0; frame < 8; frame++) _schedule.Update(0.5f);
+        var callFrames = new List<int>();
+        for (var frame = 1; frame <= 8; frame++)
+        {
+            var before = _calls.Count;
+            _schedule.Update(0.5f);
+            if (_calls.Count > before) callFrames.Add(frame);
+        }
 
-        Assert.Single(_calls);
+        Assert.Equal(new[] { 4 }, callFrames);
         Assert.Equal(0, _schedule.Count);
     }
 

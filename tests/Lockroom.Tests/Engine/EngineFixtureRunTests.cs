@@ -10,37 +10,19 @@ namespace Lockroom.Tests.Engine;
 /// </summary>
 public class EngineFixtureRunTests : IDisposable
 {
-    readonly AppRun _app = new();
+    readonly FixturePlay _fixture = new("engine", "Engine", EngineFixtureRecorders.AttachOnLoad);
 
     public EngineFixtureRunTests() => TestRecords.Register();
 
-    public void Dispose() => _app.Dispose();
-
-    int Play(params string[] lines) =>
-        _app.Run(["--headless", "--content", Fixtures.Root("engine"), "--scene", "Engine", "--script", _app.Script(lines)],
-            worldCreated: EngineFixtureRecorders.AttachOnLoad);
-
-    void AssertPlays(params string[] lines)
-    {
-        var exitCode = Play(lines);
-        Assert.True(exitCode == ExitCodes.Success, _app.Output);
-    }
+    public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public void The_scene_loads_without_errors_or_warnings()
-    {
-        var exitCode = _app.Run(["--headless", "--content", Fixtures.Root("engine"), "--scene", "Engine", "--frames", "2"]);
-
-        Assert.Equal(ExitCodes.Success, exitCode);
-        Assert.Contains("Loaded scene 'Engine'", _app.Output);
-        Assert.DoesNotContain("[error]", _app.Output);
-        Assert.DoesNotContain("[warn]", _app.Output);
-    }
+    public void The_scene_loads_without_errors_or_warnings() => _fixture.AssertLoadsCleanly();
 
     [Fact]
     public void Taps_reach_the_ui_above_the_world_and_what_lies_behind_a_filter_that_says_no()
     {
-        AssertPlays(
+        _fixture.AssertPlays(
             "frames 2",
             "tap @Play",
             "expect recorded @Play clicks 1",
@@ -65,7 +47,7 @@ public class EngineFixtureRunTests : IDisposable
     [Fact]
     public void A_drag_scrolls_the_list_so_the_same_point_then_taps_a_later_row()
     {
-        AssertPlays(
+        _fixture.AssertPlays(
             "frames 2",
             "tap 320 635",
             "expect recorded @Row2 clicks 1",
@@ -82,7 +64,7 @@ public class EngineFixtureRunTests : IDisposable
     [Fact]
     public void A_dragged_trigger_passing_over_another_enters_and_leaves_it_once()
     {
-        AssertPlays(
+        _fixture.AssertPlays(
             "frames 2",
             "expect recorded @Sensor entered 0",
             "drag 100 1053 560 1053 1",
@@ -91,13 +73,13 @@ public class EngineFixtureRunTests : IDisposable
             "expect recorded @Sensor left 1",
             "expect recorded @Probe entered 1",
             "expect recorded @Probe left 1");
-        Assert.Equal(2.4f, _app.World!.Find("Probe")!.WorldPosition.X, 2);
+        Assert.Equal(2.4f, _fixture.World!.Find("Probe")!.WorldPosition.X, 2);
     }
 
     [Fact]
     public void A_tapped_crate_tweens_to_its_target_scale_and_ends_there()
     {
-        AssertPlays(
+        _fixture.AssertPlays(
             "frames 2",
             "tap @Bouncer",
             "frames 6",
@@ -112,7 +94,7 @@ public class EngineFixtureRunTests : IDisposable
     [Fact]
     public void The_gem_animator_plays_its_looping_clip_with_its_event()
     {
-        AssertPlays(
+        _fixture.AssertPlays(
             "wait 0.3",
             "expect inactive @Spark",
             "expect recorded @Gem beats 0",
@@ -124,14 +106,14 @@ public class EngineFixtureRunTests : IDisposable
             "wait 0.6",
             "expect active @Spark",
             "expect recorded @Gem beats 2");
-        Assert.NotEqual(0f, _app.World!.Find("Gem/Body")!.LocalPosition.Y);
+        Assert.NotEqual(0f, _fixture.World!.Find("Gem/Body")!.LocalPosition.Y);
     }
 
     [Fact]
     public void A_recorded_value_that_differs_fails_the_script_with_its_line()
     {
-        Assert.Equal(ExitCodes.Failed, Play("frames 2", "tap @Play", "expect recorded @Play clicks 2"));
-        Assert.Contains("line 3: expect recorded @Play clicks 2", _app.Output);
-        Assert.Contains("found clicks = 1", _app.Output);
+        Assert.Equal(ExitCodes.Failed, _fixture.Play("frames 2", "tap @Play", "expect recorded @Play clicks 2"));
+        Assert.Contains("line 3: expect recorded @Play clicks 2", _fixture.Output);
+        Assert.Contains("found clicks = 1", _fixture.Output);
     }
 }

@@ -12,37 +12,19 @@ namespace Lockroom.Tests.Widgets;
 /// </summary>
 public class WidgetsFixtureRunTests : IDisposable
 {
-    readonly AppRun _app = new();
+    readonly FixturePlay _fixture = new("widgets", "Widgets", w => w.ActiveSceneChanged += (_, _) => w.Find("Hold")?.AddComponent<LongPressCounter>());
 
     public WidgetsFixtureRunTests() => TestRecords.Register();
 
-    public void Dispose() => _app.Dispose();
-
-    int Play(params string[] lines) =>
-        _app.Run(["--headless", "--content", Fixtures.Root("widgets"), "--scene", "Widgets", "--script", _app.Script(lines)],
-            worldCreated: w => w.ActiveSceneChanged += (_, _) => w.Find("Hold")?.AddComponent<LongPressCounter>());
-
-    void AssertPlays(params string[] lines)
-    {
-        var exitCode = Play(lines);
-        Assert.True(exitCode == ExitCodes.Success, _app.Output);
-    }
+    public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public void The_scene_loads_without_errors_or_warnings()
-    {
-        var exitCode = _app.Run(["--headless", "--content", Fixtures.Root("widgets"), "--scene", "Widgets", "--frames", "2"]);
-
-        Assert.Equal(ExitCodes.Success, exitCode);
-        Assert.Contains("Loaded scene 'Widgets'", _app.Output);
-        Assert.DoesNotContain("[error]", _app.Output);
-        Assert.DoesNotContain("[warn]", _app.Output);
-    }
+    public void The_scene_loads_without_errors_or_warnings() => _fixture.AssertLoadsCleanly();
 
     [Fact]
     public void A_drag_turns_to_the_next_page_a_flick_back_turns_back_and_a_dot_turns_to_its_page()
     {
-        AssertPlays(
+        _fixture.AssertPlays(
             "frames 2",
             "expect page @Pages 0",
             "# a slow drag of two thirds of the view to the left",
@@ -71,13 +53,13 @@ public class WidgetsFixtureRunTests : IDisposable
     [InlineData("drag 320 200 320 600 0.1", 0)] // up and down does not turn a sideways view
     public void Each_kind_of_drag_comes_to_rest_on_its_page(string drag, int page)
     {
-        AssertPlays("frames 2", drag, "wait 0.8", $"expect page @Pages {page}");
+        _fixture.AssertPlays("frames 2", drag, "wait 0.8", $"expect page @Pages {page}");
     }
 
     [Fact]
     public void The_button_reports_every_frame_it_is_held_and_clicks_once_on_release()
     {
-        AssertPlays(
+        _fixture.AssertPlays(
             "frames 2",
             "expect recorded @Hold longPresses 0",
             "hold @Hold 0.5",
@@ -93,14 +75,14 @@ public class WidgetsFixtureRunTests : IDisposable
     [InlineData("expect page @Pages one", "'one' is not a page number")]
     public void A_page_expectation_that_fails_says_what_it_found(string expectation, string found)
     {
-        Assert.Equal(ExitCodes.Failed, Play("frames 2", expectation));
-        Assert.Contains(found, _app.Output);
+        Assert.Equal(ExitCodes.Failed, _fixture.Play("frames 2", expectation));
+        Assert.Contains(found, _fixture.Output);
     }
 
     [Fact]
     public void A_page_still_gliding_is_not_yet_at_rest()
     {
-        Assert.Equal(ExitCodes.Failed, Play("frames 2", "tap 400 678", "frames 1", "expect page @Pages 4"));
-        Assert.Contains("page 4 of 0 to 4, gliding, dot 4 marked", _app.Output);
+        Assert.Equal(ExitCodes.Failed, _fixture.Play("frames 2", "tap 400 678", "frames 1", "expect page @Pages 4"));
+        Assert.Contains("page 4 of 0 to 4, gliding, dot 4 marked", _fixture.Output);
     }
 }

@@ -1,0 +1,43 @@
+using Keel;
+using Lockroom.App;
+using Lockroom.Tests.Engine;
+
+namespace Lockroom.Tests.App;
+
+/// <summary>
+/// One scene of a test fixture folder, played headless through the executable by scripts;
+/// <paramref name="worldCreated"/> sees each run's world before the game starts.
+/// </summary>
+public sealed class FixturePlay(string fixture, string scene, Action<World>? worldCreated = null) : IDisposable
+{
+    readonly AppRun _app = new();
+
+    public string Output => _app.Output;
+    public World? World => _app.World;
+
+    /// <summary>Plays the script lines and gives the exit code.</summary>
+    public int Play(params string[] lines) => Run("--script", _app.Script(lines));
+
+    /// <summary>Plays the script lines and fails with the run's output unless it ran to its end.</summary>
+    public void AssertPlays(params string[] lines)
+    {
+        var exitCode = Play(lines);
+        Assert.True(exitCode == ExitCodes.Success, _app.Output);
+    }
+
+    /// <summary>Runs two frames and fails on any error or warning line.</summary>
+    public void AssertLoadsCleanly()
+    {
+        var exitCode = Run("--frames", "2");
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        Assert.Contains($"Loaded scene '{scene}'", _app.Output);
+        Assert.DoesNotContain("[error]", _app.Output);
+        Assert.DoesNotContain("[warn]", _app.Output);
+    }
+
+    int Run(string option, string value) =>
+        _app.Run(["--headless", "--content", Fixtures.Root(fixture), "--scene", scene, option, value], worldCreated: worldCreated);
+
+    public void Dispose() => _app.Dispose();
+}

@@ -9,6 +9,15 @@ namespace Lockroom.App;
 /// </summary>
 public static class AppMain
 {
+    // Script commands, targets and dump sections are process-wide tables: fill them once, even when
+    // tests start several runs at the same time.
+    static readonly Lazy<bool> ScriptSupport = new(() =>
+    {
+        EngineHookup.RegisterScriptSupport();
+        WidgetHookup.RegisterScriptSupport();
+        return true;
+    });
+
     /// <summary>The log file written in the data directory.</summary>
     public const string LogFileName = "lockroom.log";
 
@@ -41,8 +50,7 @@ public static class AppMain
             output.WriteLine($"lockroom: {reason}");
             return ExitCodes.NoDisplay;
         }
-        EngineHookup.RegisterScriptSupport();
-        WidgetHookup.RegisterScriptSupport();
+        _ = ScriptSupport.Value;
         var script = options.ScriptFile == null ? null : LoadScript(options);
         var contentRoot = ResolveContentRoot(options);
 

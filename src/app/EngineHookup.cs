@@ -16,17 +16,9 @@ namespace Lockroom.App;
 /// </summary>
 public static class EngineHookup
 {
-    static readonly object Gate = new();
-    static bool _registered;
-
-    /// <summary>Registers the script targets, expectations and dump sections; calling it again does nothing.</summary>
-    public static void RegisterScriptSupport()
+    /// <summary>Registers the script targets, expectations and dump sections; once per process, through <see cref="AppMain"/>.</summary>
+    internal static void RegisterScriptSupport()
     {
-        lock (Gate)
-        {
-            if (_registered) return;
-            _registered = true;
-        }
         ScriptTargets.AddResolver(UiRectangleCentre);
         ScriptTargets.AddResolver(ColliderCentre);
         ScriptCommands.RegisterExpectation("state", ExpectState, minArguments: 2, maxArguments: 2);

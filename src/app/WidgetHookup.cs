@@ -12,17 +12,9 @@ namespace Lockroom.App;
 /// </summary>
 public static class WidgetHookup
 {
-    static readonly object Gate = new();
-    static bool _registered;
-
-    /// <summary>Registers the widget expectations; calling it again does nothing.</summary>
-    public static void RegisterScriptSupport()
+    /// <summary>Registers the widget expectations; once per process, through <see cref="AppMain"/>.</summary>
+    internal static void RegisterScriptSupport()
     {
-        lock (Gate)
-        {
-            if (_registered) return;
-            _registered = true;
-        }
         ScriptCommands.RegisterExpectation("page", ExpectPage, minArguments: 2, maxArguments: 2);
     }
 

@@ -21,7 +21,7 @@ public class CCfg1GroupMgrTemplate<TManager, TKey1, TItem> : NLSingleton<TManage
             var key = row.GetKey1();
             if (key == null)
             {
-                NLTableReader.Report($"{NLTableReader.ErrorPrefix}{name}, key is null, line:{line}");
+                NLTableReader.ReportMissingKey(name, line);
                 continue;
             }
             if (!m_ItemTable.TryGetValue(key, out var group))

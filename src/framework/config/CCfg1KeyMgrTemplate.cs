@@ -22,7 +22,7 @@ public class CCfg1KeyMgrTemplate<TManager, TKey, TItem> : NLSingleton<TManager>,
             if (key == null)
             {
                 // A row without its key field cannot be filed; it is reported and left out.
-                NLTableReader.Report($"{NLTableReader.ErrorPrefix}{name}, key is null, line:{line}");
+                NLTableReader.ReportMissingKey(name, line);
                 continue;
             }
             if (!m_ItemTable.TryAdd(key, row))

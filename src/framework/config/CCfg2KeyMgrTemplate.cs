@@ -26,7 +26,7 @@ public class CCfg2KeyMgrTemplate<TManager, TKey1, TKey2, TItem> : NLSingleton<TM
             var key2 = row.GetKey2();
             if (key1 == null || key2 == null)
             {
-                NLTableReader.Report($"{NLTableReader.ErrorPrefix}{name}, key is null, line:{line}");
+                NLTableReader.ReportMissingKey(name, line);
                 return false;
             }
             if (!m_ItemTable.TryGetValue(key1, out var inner))

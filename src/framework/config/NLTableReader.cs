@@ -64,6 +64,9 @@ public static class NLTableReader
         return rows!;
     }
 
+    /// <summary>Reports a row without its key field, which cannot be filed.</summary>
+    public static void ReportMissingKey(string managerName, int line) => Report($"{ErrorPrefix}{managerName}, key is null, line:{line}");
+
     /// <summary>One ordinary line in the engine log (the console when no world exists).</summary>
     public static void Report(string line)
     {

@@ -1,5 +1,6 @@
 using Keel.Content;
 using Norlin;
+using Velora;
 
 namespace Lockroom;
 
@@ -15,6 +16,7 @@ public static class GamePreparation
         Launch.Register();
         NLInputSetup.Install();
         ComponentTypes.RegisterAssembly(typeof(NLInputSetup).Assembly);
+        VeloraModule.Register();
         ComponentTypes.RegisterAssembly(typeof(Launch).Assembly);
     }
 }

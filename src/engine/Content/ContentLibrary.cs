@@ -72,7 +72,7 @@ public sealed class ContentLibrary : ISceneSource
             names.Add(item.GetString()!);
             i++;
         }
-        DrawSystem.Of(_world).SortingLayers.Set(names);
+        _world.GetOrAddService<DrawSystem>().SortingLayers.Set(names);
     }
 
     // ---- finding files ----

@@ -160,13 +160,13 @@ public sealed class StateMachine : Component, ICustomFields
         return true;
     }
 
-    StateMachineSystem System => _system ??= StateMachineSystem.Of(World);
+    StateMachineSystem System => _system ??= World.GetOrAddService<StateMachineSystem>();
 
     // ---- life ----
 
     protected internal override void OnCreated()
     {
-        _system = StateMachineSystem.Of(World);
+        _system = World.GetOrAddService<StateMachineSystem>();
         for (var i = 0; i < _globals.Count; i++) DeclareGlobal(_globals[i]);
     }
 

@@ -51,7 +51,7 @@ public class LoadingTests
 
         Assert.Equal("Open", door.ActiveStateName);
         Assert.Equal(1, door.Variables.Get<int>("opened")!.Value);
-        Assert.Equal(2, StateMachineSystem.Of(world).Globals.Get<int>("VLGlobalCurStage")!.Value);
+        Assert.Equal(2, world.GetOrAddService<StateMachineSystem>().Globals.Get<int>("VLGlobalCurStage")!.Value);
         Assert.False(roots[1].ActiveSelf);
     }
 

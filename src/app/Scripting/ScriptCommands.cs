@@ -61,12 +61,6 @@ public static class ScriptCommands
         Claim(kind, new Expectation(line => CheckedByHandler(line, kind, handler, minArguments, maxArguments), handler, minArguments, maxArguments));
     }
 
-    /// <summary>Whether a kind is registered by a module (built-ins are not listed here).</summary>
-    public static bool IsRegistered(string kind)
-    {
-        lock (Expectations) return Expectations.TryGetValue(kind, out var expectation) && expectation.Handler != null;
-    }
-
     internal static ScriptCommandParser? FindCommand(string name)
     {
         lock (Commands) return Commands.GetValueOrDefault(name);

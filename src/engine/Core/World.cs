@@ -123,7 +123,6 @@ public sealed class World
     // ---- objects ----
 
     internal void ObjectCreated(SceneObject obj) => Lifecycle.ObjectCreated(obj);
-    internal void ObjectDestroyed(SceneObject obj) { }
 
     /// <summary>Objects made between these calls get their created/enabled calls together at the end.</summary>
     public CreationBatch BeginCreation()

@@ -119,8 +119,6 @@ public sealed class StateMachine : Component, ICustomFields
         if (_system != null) DeclareGlobal(_globals[^1]);
     }
 
-    internal IReadOnlyList<GlobalDeclaration> GlobalDeclarations => _globals;
-
     /// <summary>The machine of that name on the object, or null.</summary>
     public static StateMachine? Find(SceneObject obj, string machineName)
     {

@@ -136,7 +136,7 @@ public class LevelSceneTests
         world.AddLevel("Levels/Room1", 3, decorate: StageMachine);
         world.Load("Levels/Room1");
         var machine = world.Scene.Object.GetComponent<StateMachine>()!;
-        var global = StateMachineSystem.Of(world.World).Globals.Get<int>(VLStageTransitionBase.GlobalCurStageName)!;
+        var global = world.World.GetOrAddService<StateMachineSystem>().Globals.Get<int>(VLStageTransitionBase.GlobalCurStageName)!;
         Assert.Equal(1, global.Value);
         world.TakeEvents();
 

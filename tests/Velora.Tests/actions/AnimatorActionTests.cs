@@ -7,7 +7,7 @@ namespace Velora.Tests.Actions;
 
 public sealed class AnimatorActionTests : IDisposable
 {
-    readonly LevelWorld _level = new();
+    readonly LevelWorld _level = LevelWorld.Room();
     readonly SceneObject _lid;
     readonly Animator _animator;
 
@@ -54,7 +54,7 @@ public sealed class AnimatorActionTests : IDisposable
         _lid.LocalPosition = new Vector3(7, 0, 0);
         var machine = Fsm.Running(_level.World, "Lid", make());
 
-        _level.Step();
+        _level.Run();
         Assert.Equal(x, X, 3);
 
         _level.RunSeconds(0.5f);
@@ -69,7 +69,7 @@ public sealed class AnimatorActionTests : IDisposable
     {
         var machine = Fsm.Running(_level.World, "Stone", new VLAnimatorPlay { stateName = "Open", everyFrame = true });
 
-        _level.Step();
+        _level.Run();
 
         Assert.Equal("Done", machine.ActiveStateName);
         Assert.True(_level.World.Log.Contains("'Stone' has no Animator"));

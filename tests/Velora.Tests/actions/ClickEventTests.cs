@@ -26,7 +26,7 @@ public sealed class ClickEventTests : IDisposable
                            "on": { "Disarm": "Idle" } } } } ] }
         """;
 
-    readonly LevelWorld _level = new(Objects);
+    readonly LevelWorld _level = LevelWorld.Room(Objects);
 
     public void Dispose() => _level.Dispose();
 

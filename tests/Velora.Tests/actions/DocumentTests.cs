@@ -39,7 +39,7 @@ public sealed class DocumentTests
     [Fact]
     public void Every_kit_action_loads_from_a_scene_document()
     {
-        using var level = new LevelWorld(Objects, content => content
+        using var level = LevelWorld.Room(Objects, content => content
             .Write("Sprites/prize.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10"/></svg>"""));
 
         Assert.Empty(level.Errors());
@@ -55,13 +55,13 @@ public sealed class DocumentTests
     [Fact]
     public void An_event_nobody_hears_is_a_content_error_naming_the_place()
     {
-        using var level = new LevelWorld("""
+        using var level = LevelWorld.Room("""
             { "name": "Door", "components": [ { "type": "StateMachine",
                 "states": { "Armed": { "actions": [ { "type": "VLClickEvent", "Event": "Tapped" } ] } } } ] }
             """, allowBroken: true);
 
         var error = Assert.Single(level.Errors());
-        Assert.Contains("Scenes/Level.scene.json", error);
+        Assert.Contains("Scenes/Room.scene.json", error);
         Assert.Contains("states.Armed.actions[0].event", error);
         Assert.Contains("'Tapped'", error);
     }

@@ -5,7 +5,7 @@ namespace Velora.Tests.Actions;
 /// <summary>Actions whose whole work is a send on the event bus.</summary>
 public sealed class EventActionTests : IDisposable
 {
-    readonly LevelWorld _level = new();
+    readonly LevelWorld _level = LevelWorld.Room();
 
     public void Dispose() => _level.Dispose();
 
@@ -22,12 +22,12 @@ public sealed class EventActionTests : IDisposable
     public void The_action_sends_its_event_and_ends(string name, Func<StateAction> make, string[] expected)
     {
         _ = name;
-        var bus = new BusLog("ChangeStage", "VLUI_GameUI_VisbleStageBtnBox", "Achievement", "DKAchievement");
+        _level.Listen("ChangeStage", "Achievement", "DKAchievement");
         var machine = Fsm.Running(_level.World, "Level", make());
 
-        _level.Step();
+        _level.Run();
 
-        Assert.Equal(expected, bus.Lines);
+        Assert.Equal(expected, _level.TakeEvents());
         Assert.Equal("Done", machine.ActiveStateName);
     }
 
@@ -41,22 +41,22 @@ public sealed class EventActionTests : IDisposable
         // Both switches start in the opposite position, so a change shows.
         _level.InputModule.Ban = !ban;
         _level.Raycaster.Enabled = ban;
-        var bus = new BusLog("GameTouchBan", "GameBagBan");
+        _level.Listen("GameTouchBan", "GameBagBan");
         var machine = Fsm.Running(_level.World, "Level", new VLTouchBan { IsGlobal = global, Ban = ban, BanBag = banBag });
 
-        _level.Step();
+        _level.Run();
 
         if (global)
         {
             Assert.Equal(ban, _level.InputModule.Ban);
             Assert.Equal(ban, _level.Raycaster.Enabled);
-            Assert.Empty(bus.Lines);
+            Assert.Empty(_level.TakeEvents());
         }
         else
         {
             Assert.Equal(!ban, _level.InputModule.Ban);
             Assert.Equal(!ban, _level.Raycaster.Enabled);
-            Assert.Equal(new[] { $"GameTouchBan({!ban})", $"GameBagBan({banBag})" }, bus.Lines);
+            Assert.Equal(new[] { $"GameTouchBan({!ban})", $"GameBagBan({banBag})" }, _level.TakeEvents());
         }
         Assert.Equal("Done", machine.ActiveStateName);
     }

@@ -7,7 +7,7 @@ namespace Velora.Tests.Actions;
 
 public sealed class GameEndTests : IDisposable
 {
-    readonly LevelWorld _level = new();
+    readonly LevelWorld _level = LevelWorld.Room();
 
     public void Dispose() => _level.Dispose();
 
@@ -21,10 +21,10 @@ public sealed class GameEndTests : IDisposable
 
     public static TheoryData<bool, bool, string[]> Endings => new()
     {
-        { true, true, new[] { "GameTouchBan(False)", "GameBagBan(False)", "LevelWin", "NLUIUserData(3, prize)", "NLUIShow(3)", "GameOver" } },
-        { true, false, new[] { "GameTouchBan(False)", "GameBagBan(False)", "LevelWin", "NLUIShow(3)", "GameOver" } },
-        { false, true, new[] { "GameTouchBan(False)", "GameBagBan(False)", "NLUIUserData(4, prize)", "NLUIShow(4)", "GameOver" } },
-        { false, false, new[] { "GameTouchBan(False)", "GameBagBan(False)", "NLUIShow(4)", "GameOver" } },
+        { true, true, new[] { "GameTouchBan(False)", "GameBagBan(False)", "LevelWin()", "NLUIUserData(3, prize)", "NLUIShow(3)", "GameOver()" } },
+        { true, false, new[] { "GameTouchBan(False)", "GameBagBan(False)", "LevelWin()", "NLUIShow(3)", "GameOver()" } },
+        { false, true, new[] { "GameTouchBan(False)", "GameBagBan(False)", "NLUIUserData(4, prize)", "NLUIShow(4)", "GameOver()" } },
+        { false, false, new[] { "GameTouchBan(False)", "GameBagBan(False)", "NLUIShow(4)", "GameOver()" } },
     };
 
     [Theory]
@@ -33,18 +33,19 @@ public sealed class GameEndTests : IDisposable
     {
         var entry = new SceneObject(_level.World, "DragEntry").AddComponent<RecordingEntry>();
         DragManager.SP.StartDrag(new DragDataInfo { DragEntry = entry });
-        var bus = new BusLog(Tags);
+        _level.Listen(Tags);
         var sprite = withSprite
             ? Parameter<Sprite>.Constant(new Sprite("prize", 10, 10, null, new Rect(0, 0, 10, 10)))
             : Parameter<Sprite>.None();
         StateAction action = won ? new VLGameWin { sprite = sprite } : new VLGameLose { sprite = sprite };
         var machine = Fsm.Running(_level.World, "Level", action);
 
-        _level.Step();
+        _level.Run();
 
-        Assert.Equal(expected, bus.Lines);
+        Assert.Equal(expected, _level.TakeEvents());
         Assert.Equal(1, entry.Cancelled);
         Assert.False(_level.Raycaster.Enabled);
+        Assert.Equal(won, VLUserDataManager.SP.IsUnlock("s1")); // a lost level leaves the progress as it was
         Assert.Equal("Done", machine.ActiveStateName);
     }
 
@@ -55,12 +56,12 @@ public sealed class GameEndTests : IDisposable
         door.AddComponent<Keel.Physics.BoxCollider2D>().Size = Vector2.One;
         var taps = 0;
         NLEventTriggerListener.Get(door).OnClick += (_, _) => taps++;
-        _level.Step();
+        _level.Run();
         _level.Tap(Vector2.Zero);
         Assert.Equal(1, taps);
 
         Fsm.Running(_level.World, "Level", new VLGameWin());
-        _level.Step();
+        _level.Run();
         _level.Tap(Vector2.Zero);
 
         Assert.Equal(1, taps);

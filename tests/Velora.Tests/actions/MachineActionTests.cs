@@ -8,7 +8,7 @@ namespace Velora.Tests.Actions;
 /// <summary>Actions that act on objects and machines of the level.</summary>
 public sealed class MachineActionTests : IDisposable
 {
-    readonly LevelWorld _level = new();
+    readonly LevelWorld _level = LevelWorld.Room();
 
     World World => _level.World;
 
@@ -20,7 +20,7 @@ public sealed class MachineActionTests : IDisposable
         var machine = Fsm.Running(World, "Vase", new VLDestroySelf());
         var vase = machine.Object;
 
-        _level.Step();
+        _level.Run();
 
         Assert.True(vase.IsDestroyed);
     }
@@ -31,14 +31,14 @@ public sealed class MachineActionTests : IDisposable
         var shard = new SceneObject(World, "Shard");
         var machine = Fsm.Running(World, "Vase", new VLDestroySelf { Target = shard, delay = 1.5f });
 
-        _level.Step();
+        _level.Run();
         Assert.Equal("Done", machine.ActiveStateName);
         machine.Send("Leave");
         _level.RunSeconds(1.4f);
         Assert.False(shard.IsDestroyed);
 
         _level.RunSeconds(0.1f);
-        _level.Step();
+        _level.Run();
 
         Assert.True(shard.IsDestroyed);
         Assert.False(machine.Object.IsDestroyed);
@@ -62,7 +62,7 @@ public sealed class MachineActionTests : IDisposable
             m.AddState("Done");
         });
 
-        _level.Step();
+        _level.Run();
 
         Assert.Equal(expected, (float)machine.Variables.Find("distance")!.BoxedValue!, 4);
         Assert.Equal("Done", machine.ActiveStateName);
@@ -86,11 +86,11 @@ public sealed class MachineActionTests : IDisposable
         });
         float Distance() => (float)machine.Variables.Find("distance")!.BoxedValue!;
 
-        _level.Step();
+        _level.Run();
         Assert.Equal(5f, Distance(), 4);
 
         point.Value = new Vector3(6, 8, 1);
-        _level.Step();
+        _level.Run();
 
         Assert.Equal(10f, Distance(), 4);
         Assert.Equal("Run", machine.ActiveStateName);
@@ -114,7 +114,7 @@ public sealed class MachineActionTests : IDisposable
             m.AddState("Elsewhere");
             m.AddState("Finished");
         });
-        _level.Step();
+        _level.Run();
         Assert.Equal("Watch", watcher.ActiveStateName); // it never ends
 
         watcher.Send("Ring");
@@ -133,7 +133,7 @@ public sealed class MachineActionTests : IDisposable
                 .Add(new VLAnimatorEventToState { FsmComponent = bell, StateName = "Shown", listenerEvent = "Ring", eatEvents = true });
             m.AddState("Elsewhere");
         });
-        _level.Step();
+        _level.Run();
 
         watcher.Send("Other");
 
@@ -152,7 +152,7 @@ public sealed class MachineActionTests : IDisposable
         var listener = NLEventTriggerListener.Get(machine.Object);
         listener.RaycasetValid = false;
 
-        _level.Step(10);
+        _level.Run(10);
 
         Assert.True(listener.RaycasetValid);
         Assert.Equal("Open", machine.ActiveStateName);
@@ -169,13 +169,13 @@ public sealed class MachineActionTests : IDisposable
             if (withInitState) start.Add(new VLInitState());
             m.AddState("Later");
         });
-        _level.Step();
+        _level.Run();
         machine.Send("Go");
 
         machine.Object.SetActive(false);
-        _level.Step();
+        _level.Run();
         machine.Object.SetActive(true);
-        _level.Step();
+        _level.Run();
 
         Assert.Equal(!withInitState, machine.RestartOnEnable);
         Assert.Equal(afterReactivation, machine.ActiveStateName);
@@ -187,7 +187,7 @@ public sealed class MachineActionTests : IDisposable
         var box = Fsm.On(World, "Box", m => { m.AddState("Closed"); m.AddState("Open"); });
         var machine = Fsm.Running(World, "Key", new VLFsmChangeState { FsmComponent = box, StateName = "Open" });
 
-        _level.Step();
+        _level.Run();
 
         Assert.Equal("Open", box.ActiveStateName);
         Assert.Equal("Done", machine.ActiveStateName);
@@ -199,7 +199,7 @@ public sealed class MachineActionTests : IDisposable
         var controller = new SceneObject(World, "Controller").AddComponent<VLFsmController>();
         var box = Fsm.On(World, "Box", m => { m.AddState("Closed"); m.AddState("Open"); });
         var chest = Fsm.On(World, "Chest", m => { m.AddState("Closed"); m.AddState("Open"); });
-        _level.Step();
+        _level.Run();
         Assert.Same(controller, VLFsmController.SP);
 
         controller.AddFsm(box);
@@ -214,7 +214,7 @@ public sealed class MachineActionTests : IDisposable
         Assert.Equal("Open", box.ActiveStateName);
 
         World.Destroy(controller.Object);
-        _level.Step();
+        _level.Run();
         Assert.Null(VLFsmController.SP);
     }
 }

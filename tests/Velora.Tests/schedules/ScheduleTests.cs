@@ -18,7 +18,7 @@ public sealed class ScheduleTests : IDisposable
         }
     }
 
-    readonly LevelWorld _level = new();
+    readonly LevelWorld _level = LevelWorld.Room();
     readonly Dictionary<string, int> _heard = new();
     readonly SceneObject _clock;
     readonly StateMachine _remote;
@@ -61,11 +61,11 @@ public sealed class ScheduleTests : IDisposable
     public void Interval_and_delay_zero_send_the_event_every_frame_until_the_state_is_left()
     {
         Clock(new VLSchedule { ID = 1, Event = "Tick" });
-        _level.Step(10);
+        _level.Run(10);
         Assert.Equal(10, Heard("Tick"));
 
         _clock.GetComponent<StateMachine>()!.Send("Leave");
-        _level.Step(10);
+        _level.Run(10);
 
         Assert.Equal(10, Heard("Tick"));
     }
@@ -74,13 +74,13 @@ public sealed class ScheduleTests : IDisposable
     public void A_paused_start_sends_nothing_until_resumed_by_its_id()
     {
         Clock(new VLSchedule { ID = 7, Pasued = true, Event = "Tick" });
-        _level.Step(30);
+        _level.Run(30);
         _remote.Send("Resume1");
-        _level.Step(5);
+        _level.Run(5);
         Assert.Equal(0, Heard("Tick"));
 
         _remote.Send("Resume7");
-        _level.Step(5);
+        _level.Run(5);
 
         Assert.Equal(5, Heard("Tick"));
     }
@@ -89,16 +89,16 @@ public sealed class ScheduleTests : IDisposable
     public void Without_exit_remove_the_schedule_runs_on_after_its_state_and_can_still_be_paused_and_resumed()
     {
         var machine = Clock(new VLSchedule { ID = 1, ExitRemove = false, Event = "Tick" }, leaveAtOnce: true);
-        _level.Step(5);
+        _level.Run(5);
         Assert.Equal("After", machine.ActiveStateName);
         Assert.Equal(5, Heard("Tick"));
 
         _remote.Send("Pause1");
-        _level.Step(5);
+        _level.Run(5);
         Assert.Equal(5, Heard("Tick"));
 
         _remote.Send("Resume1");
-        _level.Step(5);
+        _level.Run(5);
         Assert.Equal(10, Heard("Tick"));
     }
 
@@ -106,10 +106,10 @@ public sealed class ScheduleTests : IDisposable
     public void Pausing_an_id_that_is_not_registered_does_nothing()
     {
         Clock(new VLSchedule { ID = 1, Event = "Tick" });
-        _level.Step(5);
+        _level.Run(5);
 
         _remote.Send("Pause99");
-        _level.Step(5);
+        _level.Run(5);
 
         Assert.Equal(10, Heard("Tick"));
         Assert.Empty(_level.Errors());
@@ -124,11 +124,11 @@ public sealed class ScheduleTests : IDisposable
         {
             m.GetState("After")!.Add(new VLSchedule { ID = 1, ExitRemove = false, Interval = 0.1f, Event = "Tock" });
         });
-        _level.Step(3);
+        _level.Run(3);
         Assert.Equal(baseline + 2, NLSchedule.SP.Count);
 
         _level.World.Destroy(_clock);
-        _level.Step(10);
+        _level.Run(10);
 
         Assert.Equal(baseline, NLSchedule.SP.Count);
     }
@@ -142,13 +142,13 @@ public sealed class ScheduleTests : IDisposable
             m.AddGlobalTransition("Again", "Second");
         });
         var machine = _clock.GetComponent<StateMachine>()!;
-        _level.Step(2);
+        _level.Run(2);
         machine.Send("Again");
         machine.Send("Leave");
 
         _remote.Send("Pause1");
         var before = Heard("Tick");
-        _level.Step(5);
+        _level.Run(5);
 
         Assert.Equal(before, Heard("Tick"));
     }

@@ -8,7 +8,7 @@ namespace Velora.Tests.Sound;
 /// <summary>Sound control on the audio manager of a started director, with real WAV clips and no sound device.</summary>
 public sealed class SoundTests : IDisposable
 {
-    readonly LevelWorld _level = new();
+    readonly LevelWorld _level = LevelWorld.Room();
     readonly AudioClip _rain;
 
     public SoundTests() => _rain = _level.Clip("Sound/rain");
@@ -36,17 +36,17 @@ public sealed class SoundTests : IDisposable
 
         ctrl.PlayLoopSound(_rain);
         ctrl.PlayLoopSound(_rain);
-        _level.Step();
+        _level.Run();
         Assert.Equal(1, PlayingSources());
         Assert.Single(ctrl.m_loops);
 
         ctrl.StopLoopSound(_rain);
-        _level.Step();
+        _level.Run();
         Assert.Equal(0, Manager.SoundCount);
         Assert.Empty(ctrl.m_loops);
 
         ctrl.PlayLoopSound(_rain);
-        _level.Step();
+        _level.Run();
         Assert.True(RainLoops);
         Assert.Equal(1, PlayingSources());
     }
@@ -58,14 +58,14 @@ public sealed class SoundTests : IDisposable
     public void A_delayed_sound_starts_after_its_delay_and_a_tiny_delay_plays_at_once(float delay, int frames)
     {
         var ctrl = Ctrl();
-        _level.Step();
+        _level.Run();
 
         ctrl.PlaySoundFSMAction(_rain, delay, loop: false);
         if (frames > 0)
         {
-            _level.Step(frames - 1);
+            _level.Run(frames - 1);
             Assert.Equal(0, PlayingSources());
-            _level.Step();
+            _level.Run();
         }
 
         Assert.Equal(1, PlayingSources());
@@ -78,9 +78,9 @@ public sealed class SoundTests : IDisposable
     public void A_delayed_loop_never_starts_once_it_has_been_called_off(string how)
     {
         var ctrl = Ctrl();
-        _level.Step();
+        _level.Run();
         ctrl.PlaySoundFSMAction(_rain, 0.5f, loop: true);
-        _level.Step(5);
+        _level.Run(5);
 
         switch (how)
         {
@@ -108,12 +108,12 @@ public sealed class SoundTests : IDisposable
     public void A_loop_played_by_a_state_stops_when_the_state_is_left_only_with_stop_on_exit(bool stopOnExit, bool loopsAfterwards)
     {
         var machine = Player(new VLAudioPlay { audioClip = _rain, isLoop = true, stopOnExit = stopOnExit });
-        _level.Step();
+        _level.Run();
         Assert.True(RainLoops);
         Assert.NotNull(machine.Object.GetComponent<VLAudioCtrl>());
 
         machine.Send("Leave");
-        _level.Step();
+        _level.Run();
 
         Assert.Equal(loopsAfterwards, RainLoops);
     }
@@ -124,11 +124,11 @@ public sealed class SoundTests : IDisposable
         Player(new VLAudioPlay { audioClip = _rain, isLoop = true });
         var wind = _level.Clip("Sound/wind");
         Ctrl("Fan").PlayLoopSound(wind);
-        _level.Step();
+        _level.Run();
         Assert.Equal(2, PlayingSources());
 
-        _level.World.LoadScene(LevelWorld.SceneName);
-        _level.Step(2);
+        _level.World.LoadScene(LevelWorld.RoomScene);
+        _level.Run(2);
 
         Assert.Equal(0, PlayingSources());
         Assert.Equal(0, Manager.SoundCount);
@@ -140,7 +140,7 @@ public sealed class SoundTests : IDisposable
         Manager.PlaySound(_rain, true);
         var machine = Fsm.Running(_level.World, "Switch", new VLAudioStop { audioClip = _rain });
 
-        _level.Step();
+        _level.Run();
 
         Assert.False(RainLoops);
         Assert.Equal("Done", machine.ActiveStateName);

@@ -202,8 +202,12 @@ public sealed class LevelWorld : IDisposable
 
     public void Send(string tag, params object?[] args) => NLEventManager.SP.ExecuteEvent(tag, args);
 
-    /// <summary>The screen point of a world point in the room: 100 pixels per unit, the camera at the origin.</summary>
-    public static Vector2 ScreenOf(Vector2 world) => new(320 + 100 * world.X, 568 + 100 * world.Y);
+    /// <summary>The screen point of a world point as the main camera sees it now: 100 pixels per unit, the camera at the centre.</summary>
+    public Vector2 ScreenOf(Vector2 world)
+    {
+        var camera = CameraPosition;
+        return new Vector2(320 + 100 * (world.X - camera.X), 568 + 100 * (world.Y - camera.Y));
+    }
 
     /// <summary>A press and a release over the world point, one frame each.</summary>
     public void Tap(Vector2 world)

@@ -19,7 +19,7 @@ public sealed class VLAnimatorEventToState : StateAction
     {
         if (string.IsNullOrEmpty(listenerEvent) || eventName != listenerEvent) return false;
         var state = StateName.Value;
-        if (FsmComponent != null && !FsmComponent.IsDestroyed && !string.IsNullOrEmpty(state)) FsmComponent.SwitchTo(state);
+        if (FsmComponent != null && !FsmComponent.IsDestroyed && !string.IsNullOrEmpty(state)) VLHelpUtils.ChangeFSMState(FsmComponent, state);
         return eatEvents;
     }
 }

@@ -34,6 +34,4 @@ public sealed class VLFsmController : Component
     {
         if (m_Maps.TryGetValue(component, out var machine) && !machine.IsDestroyed) VLHelpUtils.ChangeFSMState(machine, stateName);
     }
-
-    public bool IsRegistered(StateMachine component) => m_Maps.ContainsKey(component);
 }

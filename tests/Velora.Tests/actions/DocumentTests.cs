@@ -1,3 +1,5 @@
+using System.Numerics;
+using Keel;
 using Keel.StateMachines;
 
 namespace Velora.Tests.Actions;
@@ -50,6 +52,48 @@ public sealed class DocumentTests
         var sound = (VLAudioPlay)machine.GetState("Sound")!.Actions[0];
         Assert.Equal("rain", sound.audioClip.Value.Name);
         Assert.Equal("prize", ((VLGameWin)machine.GetState("Win")!.Actions[0]).sprite.Value.Name);
+    }
+
+    // Stage 1 holds a key, stage 2 a chest. Taking the key moves to stage 2, takes the key away and
+    // makes the chest tappable; opening the chest awards an achievement and wins the level.
+    const string Puzzle = """
+        { "name": "Level", "components": [ { "type": "LevelScene", "m_TotalStage": 2 } ] },
+        { "name": "Key", "components": [
+            { "type": "BoxCollider2D", "Size": [1, 1] },
+            { "type": "StateMachine", "states": {
+                "Lying": { "actions": [ { "type": "VLClickEvent", "eventTarget": { "object": "/Chest" }, "event": "KeyTaken" } ] } } } ] },
+        { "name": "Chest", "position": [10, 0, 0], "components": [
+            { "type": "BoxCollider2D", "Size": [1, 1] },
+            { "type": "StateMachine", "states": {
+                "Locked": { "on": { "KeyTaken": "Unlocked" } },
+                "Unlocked": { "actions": [
+                    { "type": "VLSetStage", "stage": 2 },
+                    { "type": "VLDestroySelf", "target": "/Key" },
+                    { "type": "VLClickEvent", "event": "Open" } ], "on": { "Open": "Opened" } },
+                "Opened": { "actions": [ { "type": "VLAchievement", "achievementID": 4 }, { "type": "VLGameWin" } ] } } } ] }
+        """;
+
+    [Fact]
+    public void A_puzzle_written_only_in_the_scene_document_is_played_by_taps_to_the_win()
+    {
+        using var level = LevelWorld.Room(Puzzle);
+        Assert.Empty(level.Errors());
+        level.Listen(VLEvent.Achievement, VLEvent.LevelWin, VLEvent.GameOver);
+
+        level.Tap(Vector2.Zero);
+        Assert.Equal("Unlocked", level.Machine("Chest").ActiveStateName);
+        Assert.Equal(LevelWorld.Interval, level.CameraPosition.X);
+        Assert.Null(level.World.Find("Key"));
+
+        level.TakeEvents();
+        level.Tap(new Vector2(10, 0));
+        level.Run(); // the level scene clears itself a frame after the game is over
+
+        Assert.Equal(new[] { "Achievement(4)", "LevelWin()", $"NLUIShow({VLUIConfig.GameWinPanel})", "GameOver()", $"NLUIDestory({VLUIConfig.GameUI})" },
+            level.TakeEvents());
+        Assert.True(VLUserDataManager.SP.IsUnlock("s1"));
+        var left = Assert.Single(level.World.ActiveScene.RootObjects);
+        Assert.Equal(Camera.MainCameraTag, left.Tag);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class OverlapPointBenchmarks
             }
         }
         world.Step(1f / 60f);
-        _physics = PhysicsWorld2D.Of(world);
+        _physics = world.GetOrAddService<PhysicsWorld2D>();
     }
 
     [Benchmark]

@@ -35,7 +35,7 @@ public class RaycastBenchmarks
                 Box(panel, "cell" + i, new Vector2(-300 + 32 * (i % 20), -550 + 45 * (i / 20 + 5 * p)), new Vector2(30, 40));
         }
         AddWorldColliders();
-        _router = EventRouter.Of(_world);
+        _router = _world.GetOrAddService<EventRouter>();
         _pointer = new PointerRecord(_router) { Position = new Vector2(320, 568) };
         for (var i = 0; i < 3; i++) _world.Step(1f / 60f);
     }

@@ -9,12 +9,11 @@ namespace Lockroom.App;
 /// </summary>
 public static class AppMain
 {
-    // Script commands, targets and dump sections are process-wide tables: fill them once, even when
-    // tests start several runs at the same time.
+    // Script commands, targets and dump sections are process-wide tables: fill them once, from every
+    // hook-up of this assembly, even when tests start several runs at the same time.
     static readonly Lazy<bool> ScriptSupport = new(() =>
     {
-        EngineHookup.RegisterScriptSupport();
-        WidgetHookup.RegisterScriptSupport();
+        ScriptHookups.RegisterAll(typeof(AppMain).Assembly);
         return true;
     });
 

@@ -14,10 +14,10 @@ namespace Lockroom.App;
 /// before any script is parsed), and per world the state machines' overlay section and, in a
 /// window, the sound device.
 /// </summary>
-public static class EngineHookup
+public sealed class EngineHookup : IScriptHookup
 {
-    /// <summary>Registers the script targets, expectations and dump sections; once per process, through <see cref="AppMain"/>.</summary>
-    internal static void RegisterScriptSupport()
+    /// <summary>Registers the script targets, expectations and dump sections.</summary>
+    public void RegisterScriptSupport()
     {
         ScriptTargets.AddResolver(UiRectangleCentre);
         ScriptTargets.AddResolver(ColliderCentre);

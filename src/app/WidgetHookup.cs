@@ -10,10 +10,10 @@ namespace Lockroom.App;
 /// parsed: <c>expect page @VIEW N</c> passes when the page view on the object has come to rest on
 /// page N (neither dragged nor gliding) and its page dots, when it has them, mark dot N.
 /// </summary>
-public static class WidgetHookup
+public sealed class WidgetHookup : IScriptHookup
 {
-    /// <summary>Registers the widget expectations; once per process, through <see cref="AppMain"/>.</summary>
-    internal static void RegisterScriptSupport()
+    /// <summary>Registers the widget expectations.</summary>
+    public void RegisterScriptSupport()
     {
         ScriptCommands.RegisterExpectation("page", ExpectPage, minArguments: 2, maxArguments: 2);
     }

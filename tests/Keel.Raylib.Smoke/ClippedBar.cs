@@ -12,8 +12,8 @@ sealed class ClippedBar : Component, IDrawable
     public Camera? DrawnBy => null;
     public bool IsOverlay => true;
 
-    protected override void OnEnabled() => DrawSystem.Of(World).Add(this);
-    protected override void OnDisabled() => DrawSystem.Of(World).Remove(this);
+    protected override void OnEnabled() => World.GetOrAddService<DrawSystem>().Add(this);
+    protected override void OnDisabled() => World.GetOrAddService<DrawSystem>().Remove(this);
 
     public void Draw(in DrawContext context)
     {

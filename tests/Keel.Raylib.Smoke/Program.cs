@@ -144,7 +144,7 @@ static List<string> Check(string path, World world, WindowHost host)
 static List<string> CheckWindow(World world, WindowHost host, string overlayShot)
 {
     var failures = new List<string>();
-    DebugOverlay.Of(world).Visible = true;
+    world.GetOrAddService<DebugOverlay>().Visible = true;
     host.Step();
     host.Step();
     host.SaveScreenshot(overlayShot);
@@ -152,7 +152,7 @@ static List<string> CheckWindow(World world, WindowHost host, string overlayShot
     var panel = shot[6, 6];
     if (panel.R > 60) failures.Add($"the debug overlay's panel is missing at (6, 6): {panel}");
     if (!AnyBright(shot, 8, 8, 300, 18)) failures.Add("the debug overlay shows no text");
-    DebugOverlay.Of(world).Visible = false;
+    world.GetOrAddService<DebugOverlay>().Visible = false;
 
     Raylib_cs.Raylib.SetWindowSize(1136, 640);
     for (var i = 0; i < 3; i++) host.Step();

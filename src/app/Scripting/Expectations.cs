@@ -5,6 +5,32 @@ namespace Lockroom.App;
 /// <summary>The built-in checks of <c>expect scene</c>, <c>active</c>, <c>inactive</c> and <c>log</c>.</summary>
 static class Expectations
 {
+    public static Func<World, ExpectationResult> ParseScene(ScriptLine line)
+    {
+        var scene = line.Word("a scene name");
+        return w => Scene(w, scene);
+    }
+
+    public static Func<World, ExpectationResult> ParseActive(ScriptLine line)
+    {
+        var target = line.ObjectName();
+        return w => Active(w, target);
+    }
+
+    public static Func<World, ExpectationResult> ParseInactive(ScriptLine line)
+    {
+        var target = line.ObjectName();
+        return w => Inactive(w, target);
+    }
+
+    /// <summary>The rest of the line, spaces included, is the text to look for.</summary>
+    public static Func<World, ExpectationResult> ParseLog(ScriptLine line)
+    {
+        var text = string.Join(' ', line.Rest());
+        if (text.Length == 0) throw line.Error("expect log needs the text to look for");
+        return w => LogContains(w, text);
+    }
+
     public static ExpectationResult Scene(World world, string name)
     {
         var active = world.ActiveScene.Name;

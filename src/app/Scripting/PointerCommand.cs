@@ -30,6 +30,16 @@ sealed class PointerCommand : ScriptCommand
 
     public static PointerCommand Drag(int line, string text, ScriptPoint from, ScriptPoint to, float seconds) => new(line, text, from, to, 0, seconds);
 
+    /// <summary>tap POINT</summary>
+    public static ScriptCommand ParseTap(ScriptLine line) => Tap(line.Number, line.Text, line.Point());
+
+    /// <summary>hold POINT SECONDS</summary>
+    public static ScriptCommand ParseHold(ScriptLine line) => Hold(line.Number, line.Text, line.Point(), line.Seconds());
+
+    /// <summary>drag FROM TO [SECONDS]</summary>
+    public static ScriptCommand ParseDrag(ScriptLine line) =>
+        Drag(line.Number, line.Text, line.Point(), line.Point(), line.AtEnd ? DefaultDragSeconds : line.Seconds());
+
     public override IEnumerable<ScriptFrameInput> Run(ScriptContext context)
     {
         var start = _from.Resolve(context, this);

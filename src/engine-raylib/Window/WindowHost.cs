@@ -66,10 +66,10 @@ public sealed class WindowHost : IDisposable
         _text = new SkiaTextPainter(_painter, world.Log);
         _painter.Text = _text;
         _input = new WindowInput(() => _letterBox);
-        _overlay = DebugOverlay.Of(world);
+        _overlay = world.GetOrAddService<DebugOverlay>();
         _overlay.AddSection("window", FillOverlaySection);
 
-        DrawSystem.Of(world).Painter = _painter;
+        world.GetOrAddService<DrawSystem>().Painter = _painter;
         world.SetService<IPictureDecoder>(new SkiaPictureDecoder(world.Log));
         world.SetService(this);
         world.InputSource = _input;
@@ -184,7 +184,7 @@ public sealed class WindowHost : IDisposable
     void FillOverlaySection(List<string> lines)
     {
         lines.Add($"window {GetScreenWidth()}×{GetScreenHeight()}, scale {_letterBox.Scale:0.00}, density {_painter.PixelDensity:0.#}");
-        lines.Add($"drawn {DrawSystem.Of(_world).DrawnLastFrame}, text textures {_text.CachedTextures}, {GetFPS()} fps");
+        lines.Add($"drawn {_world.GetOrAddService<DrawSystem>().DrawnLastFrame}, text textures {_text.CachedTextures}, {GetFPS()} fps");
     }
 
     /// <summary>Writes the logical screen (the render texture, not the window) as a PNG file.</summary>
@@ -213,7 +213,7 @@ public sealed class WindowHost : IDisposable
         _disposed = true;
         _closed = true;
         _overlay.RemoveSection("window");
-        var draw = DrawSystem.Of(_world);
+        var draw = _world.GetOrAddService<DrawSystem>();
         if (ReferenceEquals(draw.Painter, _painter)) draw.Painter = null;
         if (ReferenceEquals(_world.InputSource, _input)) _world.InputSource = null;
         if (_world.App.Services is DesktopServices) _world.App.Services = null;

@@ -105,9 +105,9 @@ public sealed class Animator : Component, ICustomFields
         return null;
     }
 
-    protected internal override void OnEnabled() => AnimatorSystem.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.GetOrAddService<AnimatorSystem>().Add(this);
 
-    protected internal override void OnDisabled() => AnimatorSystem.Of(World).Remove(this);
+    protected internal override void OnDisabled() => World.GetOrAddService<AnimatorSystem>().Remove(this);
 
     void ICustomFields.ReadFields(JsonElement entry, IDocumentContext context) => AnimatorDocument.Read(this, entry, context);
 }

@@ -5,23 +5,14 @@ namespace Keel.Animation;
 /// frame time as it asks. The list is copied into a reused buffer before the walk, so event
 /// calls may enable and disable animators.
 /// </summary>
-public sealed class AnimatorSystem : IFrameSystem
+public sealed class AnimatorSystem : IFrameSystem, IWorldService<AnimatorSystem>
 {
     readonly List<Animator> _enabled = new();
     readonly List<Animator> _walk = new();
 
     public FramePhase Phase => FramePhase.Animate;
 
-    /// <summary>The world's animator system, made and installed on first use.</summary>
-    public static AnimatorSystem Of(World world)
-    {
-        var system = world.GetService<AnimatorSystem>();
-        if (system != null) return system;
-        system = new AnimatorSystem();
-        world.SetService(system);
-        world.AddSystem(system);
-        return system;
-    }
+    static AnimatorSystem IWorldService<AnimatorSystem>.Create(World world) => new AnimatorSystem();
 
     public int Count => _enabled.Count;
 

@@ -6,7 +6,7 @@ namespace Keel.Audio;
 /// lets the backend do its per-frame work. Sources started during a frame count from that frame's
 /// start, so a clip of length L at a fixed frame time reports playing for exactly L.
 /// </summary>
-public sealed class AudioPlayback : IFrameSystem
+public sealed class AudioPlayback : IFrameSystem, IWorldService<AudioPlayback>
 {
     // Float frame times summed in double still miss an exact sum by a few ulps.
     const double EndTolerance = 1e-6;
@@ -18,16 +18,7 @@ public sealed class AudioPlayback : IFrameSystem
 
     public FramePhase Phase => FramePhase.Events;
 
-    /// <summary>The world's playback, made and installed on first use.</summary>
-    public static AudioPlayback Of(World world)
-    {
-        var playback = world.GetService<AudioPlayback>();
-        if (playback != null) return playback;
-        playback = new AudioPlayback(world);
-        world.SetService(playback);
-        world.AddSystem(playback);
-        return playback;
-    }
+    static AudioPlayback IWorldService<AudioPlayback>.Create(World world) => new AudioPlayback(world);
 
     /// <summary>Seconds of unscaled frame time since the playback was made.</summary>
     public double Now { get; private set; }

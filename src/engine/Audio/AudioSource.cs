@@ -63,7 +63,7 @@ public sealed class AudioSource : Component
     /// <summary>The clip's length as playback uses it.</summary>
     internal float PlayingLength => _clip?.Length ?? 0f;
 
-    AudioPlayback Playback => AudioPlayback.Of(World);
+    AudioPlayback Playback => World.GetOrAddService<AudioPlayback>();
     IAudioOutput? Output => World.GetService<IAudioOutput>();
 
     /// <summary>Plays the clip from its start (again, when already playing); nothing without a clip or while disabled.</summary>

@@ -72,7 +72,7 @@ public sealed class ContentLibrary : ISceneSource
             names.Add(item.GetString()!);
             i++;
         }
-        DrawSystem.Of(_world).SortingLayers.Set(names);
+        _world.GetOrAddService<DrawSystem>().SortingLayers.Set(names);
     }
 
     // ---- finding files ----
@@ -114,31 +114,29 @@ public sealed class ContentLibrary : ISceneSource
 
     // ---- loading by kind ----
 
-    static readonly string[] TextExtensions = [".json", ".txt", ".bytes"];
-
     /// <summary>"X.json", "X.txt" or "X.bytes" (in that order of preference).</summary>
-    public TextAsset? LoadText(string path) => Missing<TextAsset>(TryText(path, out var problem), "text asset", path, problem);
+    public TextAsset? LoadText(string path) => Load<TextAsset>(path);
 
     /// <summary>"X.json" read into a new T (fields by exact name; comments, trailing commas, enums by name or number).</summary>
     public T? LoadConfig<T>(string path) where T : class => Missing<T>(TryConfig(typeof(T), path, out var problem), "configuration asset", path, problem);
 
     /// <summary>"X.template.json".</summary>
-    public ObjectTemplate? LoadTemplate(string path) => Missing<ObjectTemplate>(TryTemplate(path, out var problem), "object template", path, problem);
+    public ObjectTemplate? LoadTemplate(string path) => Load<ObjectTemplate>(path);
 
     /// <summary>"X.svg" or "X.png" (with an optional "X.sprite.json" pivot), or "Atlas/Path#name" for a sprite of an atlas.</summary>
-    public Sprite? LoadSprite(string path) => Missing<Sprite>(_pictures.TrySprite(path, out var problem), "sprite", path, problem);
+    public Sprite? LoadSprite(string path) => Load<Sprite>(path);
 
     /// <summary>"X.atlas.json".</summary>
-    public SpriteAtlas? LoadAtlas(string path) => Missing<SpriteAtlas>(_pictures.TryAtlas(path, out var problem), "sprite atlas", path, problem);
+    public SpriteAtlas? LoadAtlas(string path) => Load<SpriteAtlas>(path);
 
     /// <summary>"X.wav" or "X.ogg".</summary>
-    public AudioClip? LoadAudio(string path) => Missing<AudioClip>(TryAudio(path, out var problem), "audio clip", path, problem);
+    public AudioClip? LoadAudio(string path) => Load<AudioClip>(path);
 
     /// <summary>"X.material.json".</summary>
-    public Material? LoadMaterial(string path) => Missing<Material>(TryMaterial(path, out var problem), "material", path, problem);
+    public Material? LoadMaterial(string path) => Load<Material>(path);
 
-    /// <summary>Loads by the kind T names: an asset type above, otherwise a configuration asset of type T.</summary>
-    public T? Load<T>(string path) where T : class => Missing<T>(TryLoad(typeof(T), path, out var problem), KindName(typeof(T)), path, problem);
+    /// <summary>Loads by the kind T names: an asset kind of <see cref="AssetKinds"/>, otherwise a configuration asset of type T.</summary>
+    public T? Load<T>(string path) where T : class => Missing<T>(TryLoad(typeof(T), path, out var problem), AssetKinds.NameOf(typeof(T)), path, problem);
 
     T? Missing<T>(object? asset, string kind, string path, string problem) where T : class
     {
@@ -146,36 +144,23 @@ public sealed class ContentLibrary : ISceneSource
         return (T?)asset;
     }
 
-    internal static bool IsAssetType(Type type) =>
-        type == typeof(Sprite) || type == typeof(SpriteAtlas) || type == typeof(AudioClip) || type == typeof(Material) ||
-        type == typeof(ObjectTemplate) || type == typeof(TextAsset);
+    internal PictureStore Pictures => _pictures;
 
-    static string KindName(Type type) =>
-        type == typeof(Sprite) ? "sprite" : type == typeof(SpriteAtlas) ? "sprite atlas" : type == typeof(AudioClip) ? "audio clip" :
-        type == typeof(Material) ? "material" : type == typeof(ObjectTemplate) ? "object template" : type == typeof(TextAsset) ? "text asset" :
-        $"configuration asset ({type.Name})";
+    internal static bool IsAssetType(Type type) => AssetKinds.Of(type) != null;
 
-    internal object? TryLoad(Type type, string path, out string problem)
-    {
-        if (type == typeof(Sprite)) return _pictures.TrySprite(path, out problem);
-        if (type == typeof(SpriteAtlas)) return _pictures.TryAtlas(path, out problem);
-        if (type == typeof(AudioClip)) return TryAudio(path, out problem);
-        if (type == typeof(Material)) return TryMaterial(path, out problem);
-        if (type == typeof(ObjectTemplate)) return TryTemplate(path, out problem);
-        if (type == typeof(TextAsset)) return TryText(path, out problem);
-        return TryConfig(type, path, out problem);
-    }
+    internal object? TryLoad(Type type, string path, out string problem) =>
+        AssetKinds.Of(type) is { } kind ? kind.Read(this, path, out problem) : TryConfig(type, path, out problem);
 
     /// <summary>An asset a document names: a missing one is a content error at the place.</summary>
     internal object LoadForDocument(Type type, string path, string file, string place) =>
-        TryLoad(type, path, out var problem) ?? throw new ContentException(file, place, $"no {KindName(type)} at resource path '{path}': {problem}");
+        TryLoad(type, path, out var problem) ?? throw new ContentException(file, place, $"no {AssetKinds.NameOf(type)} at resource path '{path}': {problem}");
 
-    TextAsset? TryText(string path, out string problem)
+    internal TextAsset? TryText(string path, string[] extensions, out string problem)
     {
         if (_texts.TryGetValue(path, out var cached)) { problem = ""; return cached; }
-        var file = Locate(path, TextExtensions, out problem, out _);
+        var file = Locate(path, extensions, out problem, out _);
         if (file == null) return null;
-        var others = TextExtensions.Select(e => Locate(path, [e], out _, out _)).Where(f => f != null && f != file).ToList();
+        var others = extensions.Select(e => Locate(path, [e], out _, out _)).Where(f => f != null && f != file).ToList();
         if (others.Count > 0)
             _world.Log.Warning($"Text asset '{path}' has more than one file; using {Relative(file)}, not {string.Join(", ", others.Select(f => Relative(f!)))}.");
         var text = new TextAsset(ResourcePathRules.LastPart(path), System.IO.File.ReadAllBytes(file));
@@ -203,7 +188,7 @@ public sealed class ContentLibrary : ISceneSource
         }
     }
 
-    ObjectTemplate? TryTemplate(string path, out string problem) => TryDocument(_templates, path, [".template.json"], out problem);
+    internal ObjectTemplate? TryTemplate(string path, string[] extensions, out string problem) => TryDocument(_templates, path, extensions, out problem);
 
     ObjectTemplate? TryDocument(Dictionary<string, ObjectTemplate> cache, string path, string[] extensions, out string problem)
     {
@@ -216,10 +201,10 @@ public sealed class ContentLibrary : ISceneSource
         return document;
     }
 
-    AudioClip? TryAudio(string path, out string problem)
+    internal AudioClip? TryAudio(string path, string[] extensions, out string problem)
     {
         if (_clips.TryGetValue(path, out var cached)) { problem = ""; return cached; }
-        var file = Locate(path, [".wav", ".ogg"], out problem, out _);
+        var file = Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var format = file.EndsWith(".wav", StringComparison.Ordinal) ? AudioFormat.Wav : AudioFormat.Ogg;
         var bytes = System.IO.File.ReadAllBytes(file);
@@ -230,10 +215,10 @@ public sealed class ContentLibrary : ISceneSource
         return clip;
     }
 
-    Material? TryMaterial(string path, out string problem)
+    internal Material? TryMaterial(string path, string[] extensions, out string problem)
     {
         if (_materials.TryGetValue(path, out var cached)) { problem = ""; return cached; }
-        var file = Locate(path, [".material.json"], out problem, out _);
+        var file = Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var relative = Relative(file);
         using var document = ContentJson.Parse(System.IO.File.ReadAllBytes(file), relative);

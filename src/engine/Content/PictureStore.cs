@@ -10,7 +10,9 @@ namespace Keel.Content;
 /// </summary>
 internal sealed class PictureStore
 {
-    static readonly string[] PictureExtensions = [".svg", ".png"];
+    // Atlases name their pictures and sprite paths name their atlas, so the store knows both kinds' files.
+    internal static readonly string[] PictureExtensions = [".svg", ".png"];
+    internal static readonly string[] AtlasExtensions = [".atlas.json"];
 
     readonly ContentLibrary _library;
     readonly World _world;
@@ -43,12 +45,12 @@ internal sealed class PictureStore
     }
 
     /// <summary>"Sprites/Door" (a picture file) or "SpriteAtlas/ItemAtlas#key" (a sprite of an atlas).</summary>
-    public Sprite? TrySprite(string path, out string problem)
+    public Sprite? TrySprite(string path, string[] extensions, out string problem)
     {
         var hash = path.IndexOf('#');
         if (hash > 0)
         {
-            var atlas = TryAtlas(path[..hash], out problem);
+            var atlas = TryAtlas(path[..hash], AtlasExtensions, out problem);
             if (atlas == null) return null;
             var inAtlas = atlas.GetSprite(path[(hash + 1)..]);
             if (inAtlas == null) problem = $"the atlas '{path[..hash]}' has no sprite '{path[(hash + 1)..]}'";
@@ -57,7 +59,7 @@ internal sealed class PictureStore
         CurrentDecoder();
         var key = (path, Density);
         if (_sprites.TryGetValue(key, out var cached)) { problem = ""; return cached; }
-        var file = _library.Locate(path, PictureExtensions, out problem, out _);
+        var file = _library.Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var sprite = MakeSprite(ResourcePathRules.LastPart(path), file, SidecarPivot(file));
         _sprites[key] = sprite;
@@ -118,12 +120,12 @@ internal sealed class PictureStore
     /// "X.atlas.json": {"name": "ItemAtlas", "folder": "SpriteAtlas/ItemAtlas",
     /// "sprites": {"key": "Items/key", "door": {"picture": "Items/door", "pivot": [0.5, 0]}}}.
     /// </summary>
-    public SpriteAtlas? TryAtlas(string path, out string problem)
+    public SpriteAtlas? TryAtlas(string path, string[] extensions, out string problem)
     {
         CurrentDecoder();
         var key = (path, Density);
         if (_atlases.TryGetValue(key, out var cached)) { problem = ""; return cached; }
-        var file = _library.Locate(path, [".atlas.json"], out problem, out _);
+        var file = _library.Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var relative = _library.Relative(file);
         using var document = ContentJson.Parse(File.ReadAllBytes(file), relative);

@@ -154,6 +154,4 @@ internal sealed class Lifecycle
         }
         _late.EndWalk();
     }
-
-    public int FrameCallCount => _frame.Count;
 }

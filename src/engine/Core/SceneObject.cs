@@ -289,7 +289,6 @@ public sealed partial class SceneObject
         IsDestroyed = true;
         if (_parent != null) _parent._children.Remove(this);
         else _scene?.RemoveRoot(this);
-        World.ObjectDestroyed(this);
     }
 
     /// <summary>Calls a method by name with one optional string on every component that has it.</summary>

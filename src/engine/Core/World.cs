@@ -70,6 +70,19 @@ public sealed class World
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>
+    /// The world's <typeparamref name="T"/>: made, stored and, for a frame system, added to the
+    /// frame the first time; afterwards one lookup without allocation.
+    /// </summary>
+    public T GetOrAddService<T>() where T : class, IWorldService<T>
+    {
+        if (_services.TryGetValue(typeof(T), out var known)) return (T)known;
+        var made = T.Create(this);
+        _services[typeof(T)] = made;
+        if (made is IFrameSystem system) AddSystem(system);
+        return made;
+    }
+
     public void AddSystem(IFrameSystem system) => _systems[(int)system.Phase].Add(system);
 
     public void RemoveSystem(IFrameSystem system) => _systems[(int)system.Phase].Remove(system);
@@ -110,7 +123,6 @@ public sealed class World
     // ---- objects ----
 
     internal void ObjectCreated(SceneObject obj) => Lifecycle.ObjectCreated(obj);
-    internal void ObjectDestroyed(SceneObject obj) { }
 
     /// <summary>Objects made between these calls get their created/enabled calls together at the end.</summary>
     public CreationBatch BeginCreation()

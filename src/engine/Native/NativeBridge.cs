@@ -8,7 +8,7 @@ namespace Keel.Native;
 /// Messages may be posted from any thread; they are delivered on the main thread at the start
 /// of the next frame's event phase, in the order they were posted.
 /// </summary>
-public sealed class NativeBridge : IFrameSystem
+public sealed class NativeBridge : IFrameSystem, IWorldService<NativeBridge>
 {
     readonly ConcurrentDictionary<string, INativeClass> _classes = new(StringComparer.Ordinal);
     readonly ConcurrentQueue<(string Target, string Method, string Argument)> _messages = new();
@@ -17,16 +17,7 @@ public sealed class NativeBridge : IFrameSystem
 
     public FramePhase Phase => FramePhase.Events;
 
-    /// <summary>The world's bridge, created on first use.</summary>
-    public static NativeBridge Of(World world)
-    {
-        var bridge = world.GetService<NativeBridge>();
-        if (bridge != null) return bridge;
-        bridge = new NativeBridge();
-        world.SetService(bridge);
-        world.AddSystem(bridge);
-        return bridge;
-    }
+    static NativeBridge IWorldService<NativeBridge>.Create(World world) => new NativeBridge();
 
     /// <summary>Makes a native class callable by its name (a later registration replaces an earlier one).</summary>
     public void RegisterClass(INativeClass nativeClass) => _classes[nativeClass.ClassName] = nativeClass;

@@ -8,7 +8,7 @@ namespace Keel.Physics;
 /// telling the listeners of both objects when a pair starts and when it ends.
 /// A collider that is disabled or destroyed while overlapping ends its contacts at the next pass.
 /// </summary>
-public sealed class PhysicsWorld2D : IFrameSystem
+public sealed class PhysicsWorld2D : IFrameSystem, IWorldService<PhysicsWorld2D>
 {
     readonly List<Collider2D> _colliders = new();
     readonly List<Collider2D> _triggers = new();
@@ -23,16 +23,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
 
     public FramePhase Phase => FramePhase.Contacts;
 
-    /// <summary>The world's physics, made and installed on first use.</summary>
-    public static PhysicsWorld2D Of(World world)
-    {
-        var physics = world.GetService<PhysicsWorld2D>();
-        if (physics != null) return physics;
-        physics = new PhysicsWorld2D();
-        world.SetService(physics);
-        world.AddSystem(physics);
-        return physics;
-    }
+    static PhysicsWorld2D IWorldService<PhysicsWorld2D>.Create(World world) => new PhysicsWorld2D();
 
     /// <summary>The enabled colliders, in the order they were enabled.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;

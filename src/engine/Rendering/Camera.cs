@@ -61,8 +61,8 @@ public sealed class Camera : Component
     /// <summary>The enabled camera tagged "MainCamera" with the lowest depth, if any.</summary>
     public static Camera? FindMain(World world) => world.GetService<DrawSystem>()?.MainCamera;
 
-    protected internal override void OnEnabled() => DrawSystem.Of(World).AddCamera(this);
-    protected internal override void OnDisabled() => DrawSystem.Of(World).RemoveCamera(this);
+    protected internal override void OnEnabled() => World.GetOrAddService<DrawSystem>().AddCamera(this);
+    protected internal override void OnDisabled() => World.GetOrAddService<DrawSystem>().RemoveCamera(this);
 }
 
 /// <summary>An effect that reworks what a camera drew, through a material.</summary>

@@ -7,7 +7,7 @@ namespace Keel;
 /// median and worst over the last seconds. The engine only gathers the lines; the window build
 /// shows them over everything and toggles the overlay with F3.
 /// </summary>
-public sealed class DebugOverlay
+public sealed class DebugOverlay : IWorldService<DebugOverlay>
 {
     /// <summary>How far back the frame-time figures look, in seconds of frames.</summary>
     public const float WindowSeconds = 2f;
@@ -24,15 +24,7 @@ public sealed class DebugOverlay
 
     DebugOverlay() { }
 
-    /// <summary>The world's overlay, made on first use.</summary>
-    public static DebugOverlay Of(World world)
-    {
-        var overlay = world.GetService<DebugOverlay>();
-        if (overlay != null) return overlay;
-        overlay = new DebugOverlay();
-        world.SetService(overlay);
-        return overlay;
-    }
+    static DebugOverlay IWorldService<DebugOverlay>.Create(World world) => new DebugOverlay();
 
     /// <summary>Whether the overlay is shown (the window build flips it with F3).</summary>
     public bool Visible { get; set; }

@@ -4,7 +4,7 @@ namespace Keel;
 /// Draws the frame: each enabled camera in depth order with the drawables it sees, sorted;
 /// then its image passes; then screen overlays. Lists are reused, so a frame allocates nothing.
 /// </summary>
-public sealed class DrawSystem : IFrameSystem
+public sealed class DrawSystem : IFrameSystem, IWorldService<DrawSystem>
 {
     readonly List<Camera> _cameras = new();
     readonly List<Entry> _drawables = new();
@@ -30,15 +30,7 @@ public sealed class DrawSystem : IFrameSystem
     /// <summary>Count of drawables drawn last frame (for tests and the debug overlay).</summary>
     public int DrawnLastFrame { get; private set; }
 
-    public static DrawSystem Of(World world)
-    {
-        var system = world.GetService<DrawSystem>();
-        if (system != null) return system;
-        system = new DrawSystem();
-        world.SetService(system);
-        world.AddSystem(system);
-        return system;
-    }
+    static DrawSystem IWorldService<DrawSystem>.Create(World world) => new DrawSystem();
 
     public Camera? MainCamera
     {

@@ -21,7 +21,7 @@ public sealed class SpriteRenderer : Component, IDrawable, ITinted, ISpriteShown
         set
         {
             _sortingLayer = value;
-            if (Object is { } && Created) _sortingLayerIndex = DrawSystem.Of(World).SortingLayers.IndexOf(value);
+            if (Object is { } && Created) _sortingLayerIndex = World.GetOrAddService<DrawSystem>().SortingLayers.IndexOf(value);
         }
     }
 
@@ -43,9 +43,9 @@ public sealed class SpriteRenderer : Component, IDrawable, ITinted, ISpriteShown
         }
     }
 
-    protected internal override void OnCreated() => _sortingLayerIndex = DrawSystem.Of(World).SortingLayers.IndexOf(_sortingLayer);
-    protected internal override void OnEnabled() => DrawSystem.Of(World).Add(this);
-    protected internal override void OnDisabled() => DrawSystem.Of(World).Remove(this);
+    protected internal override void OnCreated() => _sortingLayerIndex = World.GetOrAddService<DrawSystem>().SortingLayers.IndexOf(_sortingLayer);
+    protected internal override void OnEnabled() => World.GetOrAddService<DrawSystem>().Add(this);
+    protected internal override void OnDisabled() => World.GetOrAddService<DrawSystem>().Remove(this);
 
     /// <summary>World corners: top-left, top-right, bottom-right, bottom-left of the picture as seen.</summary>
     void Corners(out Vector2 topLeft, out Vector2 topRight, out Vector2 bottomRight, out Vector2 bottomLeft)

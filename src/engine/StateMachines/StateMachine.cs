@@ -119,8 +119,6 @@ public sealed class StateMachine : Component, ICustomFields
         if (_system != null) DeclareGlobal(_globals[^1]);
     }
 
-    internal IReadOnlyList<GlobalDeclaration> GlobalDeclarations => _globals;
-
     /// <summary>The machine of that name on the object, or null.</summary>
     public static StateMachine? Find(SceneObject obj, string machineName)
     {
@@ -160,13 +158,13 @@ public sealed class StateMachine : Component, ICustomFields
         return true;
     }
 
-    StateMachineSystem System => _system ??= StateMachineSystem.Of(World);
+    StateMachineSystem System => _system ??= World.GetOrAddService<StateMachineSystem>();
 
     // ---- life ----
 
     protected internal override void OnCreated()
     {
-        _system = StateMachineSystem.Of(World);
+        _system = World.GetOrAddService<StateMachineSystem>();
         for (var i = 0; i < _globals.Count; i++) DeclareGlobal(_globals[i]);
     }
 

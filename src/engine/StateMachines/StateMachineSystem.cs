@@ -17,7 +17,7 @@ namespace Keel.StateMachines;
 /// active state has unfinished every-frame actions are stepped. Idle machines cost nothing.
 /// </para>
 /// </summary>
-public sealed class StateMachineSystem : IFrameSystem
+public sealed class StateMachineSystem : IFrameSystem, IWorldService<StateMachineSystem>
 {
     /// <summary>Transitions one machine may make within one step before it is taken for a cycle.</summary>
     public const int InstantTransitionLimit = 100;
@@ -38,14 +38,10 @@ public sealed class StateMachineSystem : IFrameSystem
 
     StateMachineSystem(World world) => _world = world;
 
-    /// <summary>The world's system, created (and added to the frame) on first use.</summary>
-    public static StateMachineSystem Of(World world)
+    static StateMachineSystem IWorldService<StateMachineSystem>.Create(World world)
     {
-        var system = world.GetService<StateMachineSystem>();
-        if (system != null) return system;
-        system = new StateMachineSystem(world);
-        world.SetService(system);
-        world.AddSystem(system);
+        var system = new StateMachineSystem(world);
+        // The overlay shows every machine of the world once there is one.
         StateMachineInspection.AttachOverlay(world);
         return system;
     }

@@ -20,7 +20,7 @@ public abstract class Tween
         Target = target;
         Duration = duration < 0 ? 0 : duration;
         _createdFrame = target.World.Clock.FrameCount;
-        TweenRunner.Of(target.World).Add(this);
+        target.World.GetOrAddService<TweenRunner>().Add(this);
     }
 
     /// <summary>Makes the scale of the object move to the target over the duration.</summary>

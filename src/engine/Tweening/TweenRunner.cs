@@ -4,7 +4,7 @@ namespace Keel.Tweening;
 /// Moves the world's tweens once a frame (animation phase). Tweens made while the list is walked
 /// (in a completion call, say) join after the walk; finished, killed and orphaned tweens are dropped.
 /// </summary>
-public sealed class TweenRunner : IFrameSystem
+public sealed class TweenRunner : IFrameSystem, IWorldService<TweenRunner>
 {
     readonly List<Tween> _running = new();
     readonly List<Tween> _joining = new();
@@ -12,16 +12,7 @@ public sealed class TweenRunner : IFrameSystem
 
     public FramePhase Phase => FramePhase.Animate;
 
-    /// <summary>The world's runner, made and installed on first use.</summary>
-    public static TweenRunner Of(World world)
-    {
-        var runner = world.GetService<TweenRunner>();
-        if (runner != null) return runner;
-        runner = new TweenRunner();
-        world.SetService(runner);
-        world.AddSystem(runner);
-        return runner;
-    }
+    static TweenRunner IWorldService<TweenRunner>.Create(World world) => new TweenRunner();
 
     /// <summary>Tweens not yet dropped (some may have been killed since the last frame).</summary>
     public int Count => _running.Count + _joining.Count;

@@ -65,8 +65,9 @@ public sealed class NLDirector
     /// <summary>Start-up in the given world.</summary>
     public static void Initialize(World world)
     {
-        // Content documents name the framework's components (the root canvas, views, audio sources).
-        Keel.Content.ComponentTypes.RegisterAssembly(typeof(NLDirector).Assembly);
+        // The root canvas template read below names the framework's components; a start-up that
+        // skipped the game's preparation (tests, tools) still needs them.
+        NorlinModule.Register();
         var director = new NLDirector(world);
         SP = director;
 

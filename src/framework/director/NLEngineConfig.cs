@@ -37,7 +37,5 @@ public sealed class NLEngineConfig
 
     internal void SetReferenceResolution(Vector2 resolution) => m_ReferenceResolution = resolution;
 
-    internal void SetScreenAdaptation(ScreenAdaptationEnum mode) => m_ScreenAdaptationEnum = mode;
-
     internal void SetEngineEventSystem(bool on) => m_EngineEventSystem = on;
 }

@@ -69,7 +69,8 @@ public sealed class NLSaveData
     /// <summary>Forgets the instance (key and directory); for tests that start over.</summary>
     public static void ResetInstance() => m_instance = null;
 
-    string PathOf(string name) => DirectoryPath() + "/" + name;
+    /// <summary>The full path of the named file: the data directory, "/", the name.</summary>
+    public string PathOf(string name) => DirectoryPath() + "/" + name;
 
     string DirectoryPath()
     {

@@ -31,7 +31,7 @@ public sealed class NLUICanvas : Component
             var canvas = Canvas;
             if (canvas == null || ReferenceEquals(value, canvas.Camera)) return;
             canvas.Camera = value;
-            if (DrawSystem.Of(World).SortingLayers.Exists(NLEngineConfig.NLUICanavsSortingLayer))
+            if (World.GetOrAddService<DrawSystem>().SortingLayers.Exists(NLEngineConfig.NLUICanavsSortingLayer))
             {
                 canvas.SortingLayer = NLEngineConfig.NLUICanavsSortingLayer;
             }

@@ -74,7 +74,7 @@ public static class NLUtility
     }
 
     /// <summary>Whether the pointer with that id is over a UI element, according to the world's event system.</summary>
-    public static bool IsPointerOverObject(int fingerId) => EventRouter.Of(CurrentWorld).IsPointerOverObject(fingerId);
+    public static bool IsPointerOverObject(int fingerId) => CurrentWorld.GetOrAddService<EventRouter>().IsPointerOverObject(fingerId);
 
     /// <summary>Seconds from 1970-01-01 00:00:00 to the device's local date and time, rounded half to even.</summary>
     public static int GetTimeStamp() => (int)Math.Round((DateTime.Now - m_datatime).TotalSeconds, MidpointRounding.ToEven);

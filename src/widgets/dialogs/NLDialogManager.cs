@@ -79,7 +79,7 @@ public sealed class NLDialogManager : Component
     NLNativeDialog Show(NLNativeDialog dialog, string method, params object?[] arguments)
     {
         int id;
-        using (var nativeClass = NativeBridge.Of(World).FindClass(NativeClassName))
+        using (var nativeClass = World.GetOrAddService<NativeBridge>().FindClass(NativeClassName))
             id = nativeClass.CallStatic<int>(method, arguments);
         dialog.ID = id;
         // A manager whose dialogs were forgotten takes new ones again instead of failing.
@@ -92,7 +92,7 @@ public sealed class NLDialogManager : Component
     /// <summary>Closes a dialog from code; its handler hears false.</summary>
     public void DissmissDialog(int id)
     {
-        using (var nativeClass = NativeBridge.Of(World).FindClass(NativeClassName))
+        using (var nativeClass = World.GetOrAddService<NativeBridge>().FindClass(NativeClassName))
             nativeClass.CallStatic("NLDissmissDialog", id);
         if (!Answer(id, false)) World.Log.Warning(UndefinedId + id.ToString(CultureInfo.InvariantCulture));
     }

@@ -43,7 +43,7 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
         world.Run(1);
         Assert.False(source.IsPlaying);
-        Assert.Equal(0, AudioPlayback.Of(world).PlayingCount);
+        Assert.Equal(0, world.GetOrAddService<AudioPlayback>().PlayingCount);
     }
 
     [Fact]

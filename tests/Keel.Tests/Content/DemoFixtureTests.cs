@@ -29,7 +29,7 @@ public class DemoFixtureTests
         var door2 = world.Find("Door2")!;
         Assert.Equal(Color.White, door1.GetComponent<SpriteRenderer>()!.Color);
         Assert.NotEqual(Color.White, door2.GetComponent<SpriteRenderer>()!.Color);
-        Assert.Equal(DrawSystem.Of(world).SortingLayers.IndexOf("Props"), door2.GetComponent<SpriteRenderer>()!.SortingLayerIndex);
+        Assert.Equal(world.GetOrAddService<DrawSystem>().SortingLayers.IndexOf("Props"), door2.GetComponent<SpriteRenderer>()!.SortingLayerIndex);
 
         var key = world.Find("Key")!;
         Assert.Same(door2.FindChild("Handle"), key.GetComponent<FollowObject>()!.Target);

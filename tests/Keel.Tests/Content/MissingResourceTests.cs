@@ -6,27 +6,29 @@ public class MissingResourceTests
 {
     public sealed class Settings { public int Volume; }
 
-    public static TheoryData<string, Func<ContentLibrary, string, object?>> Kinds => new()
+    public static TheoryData<string, string, Func<ContentLibrary, string, object?>> Kinds => new()
     {
-        { "text asset", (l, p) => l.LoadText(p) },
-        { "configuration asset", (l, p) => l.LoadConfig<Settings>(p) },
-        { "object template", (l, p) => l.LoadTemplate(p) },
-        { "sprite", (l, p) => l.LoadSprite(p) },
-        { "sprite atlas", (l, p) => l.LoadAtlas(p) },
-        { "audio clip", (l, p) => l.LoadAudio(p) },
-        { "material", (l, p) => l.LoadMaterial(p) },
-        { "sprite", (l, p) => l.Load<Sprite>(p) },
+        { "text asset", ".json or Nowhere/thing.txt or Nowhere/thing.bytes", (l, p) => l.LoadText(p) },
+        { "configuration asset", ".json", (l, p) => l.LoadConfig<Settings>(p) },
+        { "configuration asset (Settings)", ".json", (l, p) => l.Load<Settings>(p) },
+        { "object template", ".template.json", (l, p) => l.LoadTemplate(p) },
+        { "sprite", ".svg or Nowhere/thing.png", (l, p) => l.LoadSprite(p) },
+        { "sprite atlas", ".atlas.json", (l, p) => l.LoadAtlas(p) },
+        { "audio clip", ".wav or Nowhere/thing.ogg", (l, p) => l.LoadAudio(p) },
+        { "material", ".material.json", (l, p) => l.LoadMaterial(p) },
+        { "sprite", ".svg or Nowhere/thing.png", (l, p) => l.Load<Sprite>(p) },
+        { "audio clip", ".wav or Nowhere/thing.ogg", (l, p) => l.Load<AudioClip>(p) },
     };
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_missing_resource_is_null_with_one_line_naming_path_and_kind(string kind, Func<ContentLibrary, string, object?> load)
+    public void A_missing_resource_is_null_with_one_line_naming_path_kind_and_files_tried(string kind, string files, Func<ContentLibrary, string, object?> load)
     {
         using var content = new TempContent();
         Assert.Null(load(content.Library, "Nowhere/thing"));
         var line = Assert.Single(content.World.Log.Recent);
         Assert.Equal(LogLevel.Warning, line.Level);
-        Assert.StartsWith($"No {kind} at resource path 'Nowhere/thing'", line.Text);
+        Assert.Equal($"No {kind} at resource path 'Nowhere/thing': no file Nowhere/thing{files} under the content root.", line.Text);
     }
 
     [Theory]

@@ -102,7 +102,7 @@ public class SceneLoadingTests
     {
         using var content = new TempContent().Write("SortingLayers.json", """["Background", "Props", "NLUILayer", ]""");
         _ = content.Library;
-        Assert.Equal(new[] { "Default", "Background", "Props", "NLUILayer" }, DrawSystem.Of(content.World).SortingLayers.Names);
+        Assert.Equal(new[] { "Default", "Background", "Props", "NLUILayer" }, content.World.GetOrAddService<DrawSystem>().SortingLayers.Names);
     }
 
     [Fact]

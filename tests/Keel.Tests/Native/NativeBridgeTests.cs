@@ -52,7 +52,7 @@ public class NativeBridgeTests
     {
         var world = TestWorld.Create();
         var plugin = new FakePlugin();
-        var bridge = NativeBridge.Of(world);
+        var bridge = world.GetOrAddService<NativeBridge>();
         bridge.RegisterClass(plugin);
 
         using var cls = bridge.FindClass("com.test.Plugin");
@@ -73,7 +73,7 @@ public class NativeBridgeTests
     public void Missing_classes_fields_methods_fail_with_the_name()
     {
         var world = TestWorld.Create();
-        var bridge = NativeBridge.Of(world);
+        var bridge = world.GetOrAddService<NativeBridge>();
         bridge.RegisterClass(new FakePlugin());
         Assert.Contains("com.test.Missing", Assert.Throws<NativeBridgeException>(() => bridge.FindClass("com.test.Missing")).Message);
         using var cls = bridge.FindClass("com.test.Plugin");
@@ -86,7 +86,7 @@ public class NativeBridgeTests
     {
         var world = TestWorld.Create();
         var receiver = new SceneObject("NLDialogManager").AddComponent<Receiver>();
-        var bridge = NativeBridge.Of(world);
+        var bridge = world.GetOrAddService<NativeBridge>();
         var thread = new Thread(() =>
         {
             bridge.PostMessage("NLDialogManager", "OnSubmit", "1");

@@ -17,7 +17,7 @@ public class OverlapPointTests
     static bool Hit(World world, float x, float y)
     {
         var results = new List<Collider2D>();
-        return PhysicsWorld2D.Of(world).OverlapPoint(new Vector2(x, y), results) > 0;
+        return world.GetOrAddService<PhysicsWorld2D>().OverlapPoint(new Vector2(x, y), results) > 0;
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public class OverlapPointTests
         Place<BoxCollider2D>(world, Vector2.Zero).IsTrigger = true;
         Place<CircleCollider2D>(world, Vector2.Zero);
         var results = new List<Collider2D> { null! };
-        Assert.Equal(2, PhysicsWorld2D.Of(world).OverlapPoint(Vector2.Zero, results));
+        Assert.Equal(2, world.GetOrAddService<PhysicsWorld2D>().OverlapPoint(Vector2.Zero, results));
         Assert.Equal(3, results.Count);
     }
 

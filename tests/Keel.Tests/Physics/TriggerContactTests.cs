@@ -58,7 +58,7 @@ public class TriggerContactTests
         triggers.MoveItemTo(0);
         triggers.World.Run(2);
         Assert.Equal(new[] { "enter area" }, triggers.ItemLog.Lines);
-        Assert.Equal(1, PhysicsWorld2D.Of(triggers.World).ContactCount);
+        Assert.Equal(1, triggers.World.GetOrAddService<PhysicsWorld2D>().ContactCount);
     }
 
     public static TheoryData<string> Endings => new() { "disable collider", "deactivate object", "destroy object" };
@@ -77,7 +77,7 @@ public class TriggerContactTests
         }
         pair.World.Run(4);
         Assert.Equal(new[] { "enter area", "leave area" }, pair.ItemLog.Lines);
-        Assert.Equal(0, PhysicsWorld2D.Of(pair.World).ContactCount);
+        Assert.Equal(0, pair.World.GetOrAddService<PhysicsWorld2D>().ContactCount);
     }
 
     [Fact]

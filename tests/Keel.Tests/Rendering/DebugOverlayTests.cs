@@ -8,8 +8,8 @@ public class DebugOverlayTests
     public void Of_ReturnsTheSameOverlayForAWorld()
     {
         var world = TestWorld.Create();
-        Assert.Same(DebugOverlay.Of(world), DebugOverlay.Of(world));
-        Assert.False(DebugOverlay.Of(world).Visible);
+        Assert.Same(world.GetOrAddService<DebugOverlay>(), world.GetOrAddService<DebugOverlay>());
+        Assert.False(world.GetOrAddService<DebugOverlay>().Visible);
     }
 
     [Theory]
@@ -18,7 +18,7 @@ public class DebugOverlayTests
     [InlineData(new[] { 0.010f, 0.020f, 0.030f, 0.040f }, 0.025f, 0.040f)]
     public void FrameFigures_AreMedianAndWorstOfRecentFrames(float[] frames, float median, float worst)
     {
-        var overlay = DebugOverlay.Of(TestWorld.Create());
+        var overlay = TestWorld.Create().GetOrAddService<DebugOverlay>();
         foreach (var f in frames) overlay.RecordFrameTime(f);
         Assert.Equal(median, overlay.FrameTimeMedian, 5);
         Assert.Equal(worst, overlay.FrameTimeWorst, 5);
@@ -27,7 +27,7 @@ public class DebugOverlayTests
     [Fact]
     public void FrameFigures_ForgetFramesOlderThanTheWindow()
     {
-        var overlay = DebugOverlay.Of(TestWorld.Create());
+        var overlay = TestWorld.Create().GetOrAddService<DebugOverlay>();
         overlay.RecordFrameTime(0.5f); // a hitch, then three seconds of smooth frames
         for (var i = 0; i < 180; i++) overlay.RecordFrameTime(1f / 60f);
         Assert.Equal(1f / 60f, overlay.FrameTimeWorst, 5);
@@ -37,7 +37,7 @@ public class DebugOverlayTests
     [Fact]
     public void FrameFigures_IgnoreNegativeAndNaN()
     {
-        var overlay = DebugOverlay.Of(TestWorld.Create());
+        var overlay = TestWorld.Create().GetOrAddService<DebugOverlay>();
         overlay.RecordFrameTime(0.02f);
         overlay.RecordFrameTime(-1f);
         overlay.RecordFrameTime(float.NaN);
@@ -47,7 +47,7 @@ public class DebugOverlayTests
     [Fact]
     public void CollectLines_ListsFrameLineThenSectionsInOrder_AndSurvivesAFailingProvider()
     {
-        var overlay = DebugOverlay.Of(TestWorld.Create());
+        var overlay = TestWorld.Create().GetOrAddService<DebugOverlay>();
         overlay.RecordFrameTime(0.0125f);
         overlay.AddSection("scene", lines => { lines.Add("Boot"); lines.Add("12 objects"); });
         overlay.AddSection("broken", _ => throw new InvalidOperationException("no data"));
@@ -68,7 +68,7 @@ public class DebugOverlayTests
     [Fact]
     public void RemoveSection_DropsItsLines()
     {
-        var overlay = DebugOverlay.Of(TestWorld.Create());
+        var overlay = TestWorld.Create().GetOrAddService<DebugOverlay>();
         overlay.AddSection("scene", lines => lines.Add("Boot"));
         overlay.RemoveSection("scene");
         var collected = new List<string>();

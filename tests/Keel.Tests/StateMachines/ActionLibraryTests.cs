@@ -111,7 +111,7 @@ public class ActionLibraryTests
     public void RandomInt_stays_within_both_bounds()
     {
         var world = Machines.NewWorld();
-        StateMachineSystem.Of(world).Random = new Random(7);
+        world.GetOrAddService<StateMachineSystem>().Random = new Random(7);
         var seen = new HashSet<int>();
         var machine = Machines.On(world, "Dice", m =>
         {

@@ -58,7 +58,7 @@ public class EventTargetTests
         var world = Machines.NewWorld();
         var (sender, _, _, shelf) = World3(world);
         shelf.Object.SetActive(false);
-        StateMachineSystem.Of(world).Broadcast("Ping");
+        world.GetOrAddService<StateMachineSystem>().Broadcast("Ping");
         shelf.Object.SetActive(true);
         Assert.Equal("Idle", shelf.ActiveStateName);
         Assert.Equal("Hit", sender.ActiveStateName);
@@ -99,6 +99,6 @@ public class EventTargetTests
         world.Destroy(sender.Object);
         world.Run(30);
         Assert.Equal("Idle", shelf.ActiveStateName);
-        Assert.Equal(0, StateMachineSystem.Of(world).DelayedCount);
+        Assert.Equal(0, world.GetOrAddService<StateMachineSystem>().DelayedCount);
     }
 }

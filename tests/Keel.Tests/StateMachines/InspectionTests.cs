@@ -69,7 +69,7 @@ public class InspectionTests
         door.Send("Unlock");
 
         var lines = new List<string>();
-        DebugOverlay.Of(world).CollectLines(lines);
+        world.GetOrAddService<DebugOverlay>().CollectLines(lines);
 
         Assert.Contains("[State machines]", lines);
         Assert.Contains("  Door · Lock: Open", lines);

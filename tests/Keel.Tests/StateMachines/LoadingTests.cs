@@ -51,7 +51,7 @@ public class LoadingTests
 
         Assert.Equal("Open", door.ActiveStateName);
         Assert.Equal(1, door.Variables.Get<int>("opened")!.Value);
-        Assert.Equal(2, StateMachineSystem.Of(world).Globals.Get<int>("VLGlobalCurStage")!.Value);
+        Assert.Equal(2, world.GetOrAddService<StateMachineSystem>().Globals.Get<int>("VLGlobalCurStage")!.Value);
         Assert.False(roots[1].ActiveSelf);
     }
 
@@ -99,7 +99,7 @@ public class LoadingTests
         { """{"type": "StateMachine", "variables": {"count": {"string": "x"}}, "states": {"A": {"actions": [{"type": "AddInt", "variable": {"var": "count"}}]}}}""", "states.A.actions[0].variable", "variable 'count' is string, this parameter needs int" },
         { """{"type": "StateMachine", "states": {"A": {"actions": [{"type": "AddInt", "variable": {"global": "Stage"}}]}}}""", "states.A.actions[0].variable", "global variable 'Stage' is not declared under \"globals\"" },
         { """{"type": "StateMachine", "states": {"A": {"actions": [{"type": "AddInt", "variable": 3}]}}}""", "states.A.actions[0].variable", "this parameter is written to" },
-        { """{"type": "StateMachine", "variables": {"v": {"integer": 1}}, "states": {"A": {}}}""", "variables.v", "unknown variable kind 'integer'" },
+        { """{"type": "StateMachine", "variables": {"v": {"integer": 1}}, "states": {"A": {}}}""", "variables.v", "unknown variable kind 'integer' (kinds: int, float, bool, string, vector2, vector3, object, sprite, audio, template, material, asset)" },
         { """{"type": "StateMachine", "variables": {"v": {"int": 1.5}}, "states": {"A": {}}}""", "variables.v.int", "" },
         { """{"type": "StateMachine", "variables": {"v": {"object": "/Nowhere"}}, "states": {"A": {}}}""", "variables.v.object", "no object at '/Nowhere'" },
         { """{"type": "StateMachine", "states": {"A": {"actions": [{"type": "SendEvent", "to": {"object": "/Lamp"}, "event": "On"}]}}}""", "states.A.actions[0].event", "goes to the machines on 'Lamp', which has none" },

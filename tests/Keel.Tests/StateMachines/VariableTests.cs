@@ -23,7 +23,7 @@ public class VariableTests
             m.AddState("SawThree");
         });
         world.Run(1);
-        var stage = StateMachineSystem.Of(world).Globals.Get<int>("VLGlobalCurStage")!;
+        var stage = world.GetOrAddService<StateMachineSystem>().Globals.Get<int>("VLGlobalCurStage")!;
         Assert.Equal(1, stage.Value);
 
         writer.Send("Next");

@@ -28,7 +28,7 @@ public class TweenTests
         Assert.True(tween.IsComplete);
         world.Run(5);
         Assert.Equal(1, done);
-        Assert.Equal(0, TweenRunner.Of(world).Count);
+        Assert.Equal(0, world.GetOrAddService<TweenRunner>().Count);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class TweenTests
         switch (ending)
         {
             case "kill handle": tween.Kill(); break;
-            case "kill by object": Assert.Equal(1, TweenRunner.Of(world).KillAllOf(box)); break;
+            case "kill by object": Assert.Equal(1, world.GetOrAddService<TweenRunner>().KillAllOf(box)); break;
             default: world.Destroy(box); break;
         }
         Assert.False(tween.IsActive);
@@ -120,7 +120,7 @@ public class TweenTests
         world.Run(60);
         Assert.False(done);
         Assert.Equal(x, box.LocalPosition.X);
-        Assert.Equal(0, TweenRunner.Of(world).Count);
+        Assert.Equal(0, world.GetOrAddService<TweenRunner>().Count);
     }
 
     [Fact]

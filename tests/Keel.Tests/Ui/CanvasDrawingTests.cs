@@ -38,7 +38,7 @@ public class CanvasDrawingTests
     {
         var ui = new UiFixture();
         var painter = new RecordingPainter();
-        DrawSystem.Of(ui.World).Painter = painter;
+        ui.World.GetOrAddService<DrawSystem>().Painter = painter;
         var canvas = ui.OverlayCanvas();
         var back = ui.Box(canvas.Object, "back", Vector2.Zero, new Vector2(200, 200), logged: false);
         back.GetComponent<Image>()!.Sprite = Named("back");
@@ -60,7 +60,7 @@ public class CanvasDrawingTests
     {
         var ui = new UiFixture();
         var painter = new RecordingPainter();
-        DrawSystem.Of(ui.World).Painter = painter;
+        ui.World.GetOrAddService<DrawSystem>().Painter = painter;
         var canvas = ui.OverlayCanvas();
         var obj = ui.Box(canvas.Object, "button", Vector2.Zero, new Vector2(100, 100), logged: false);
         var image = obj.GetComponent<Image>()!;

@@ -59,7 +59,7 @@ public class ControlTests
     {
         var ui = new UiFixture();
         var probe = new SceneObject(ui.World, "probe").AddComponent<LayoutProbe>();
-        var pass = LayoutPass.Of(ui.World);
+        var pass = ui.World.GetOrAddService<LayoutPass>();
         pass.Request(probe);
         pass.Request(probe);
 

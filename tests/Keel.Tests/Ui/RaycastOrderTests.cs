@@ -94,7 +94,7 @@ public class RaycastOrderTests
     public void Camera_canvas_and_world_sort_by_layer_then_order(string canvasLayer, int canvasOrder, string worldLayer, int worldOrder, string first)
     {
         var ui = new UiFixture();
-        DrawSystem.Of(ui.World).SortingLayers.Set(new[] { "UI" });
+        ui.World.GetOrAddService<DrawSystem>().SortingLayers.Set(new[] { "UI" });
         var camera = MainCamera(ui.World);
         WorldThing(ui.World, worldLayer, worldOrder);
         var canvas = CameraCanvas(ui, camera, "Canvas", canvasLayer, canvasOrder);
@@ -159,7 +159,7 @@ public class RaycastOrderTests
     public void Colliders_are_hit_only_where_they_are_and_sort_by_their_renderers()
     {
         var ui = new UiFixture();
-        DrawSystem.Of(ui.World).SortingLayers.Set(new[] { "Front" });
+        ui.World.GetOrAddService<DrawSystem>().SortingLayers.Set(new[] { "Front" });
         MainCamera(ui.World);
         var low = Collidable(ui.World, "low", z: -5).AddComponent<SpriteRenderer>();
         low.SortingOrder = 1;

@@ -85,7 +85,7 @@ sealed class UiFixture
     public PointerModule Module { get; }
     public List<string> Log { get; } = new();
 
-    public EventRouter Router => EventRouter.Of(World);
+    public EventRouter Router => World.GetOrAddService<EventRouter>();
 
     /// <summary>A screen-overlay canvas with a raycaster (one canvas unit = one pixel unless scaled).</summary>
     public Canvas OverlayCanvas(string name = "Canvas")

@@ -83,7 +83,7 @@ public class UiSceneTests
 
     static string? EventRouterHit(World world, Vector2 at)
     {
-        var router = EventRouter.Of(world);
+        var router = world.GetOrAddService<EventRouter>();
         var hits = new List<RayHit>();
         router.RaycastAll(new PointerRecord(router) { Position = at }, hits);
         return EventRouter.FirstHit(hits).Object?.Name;

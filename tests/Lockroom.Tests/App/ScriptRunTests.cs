@@ -140,9 +140,43 @@ public class ScriptRunTests : IDisposable
     }
 
     [Fact]
-    public void Built_in_expectation_kinds_cannot_be_replaced()
+    public void A_command_a_module_registers_is_parsed_and_run_like_a_built_in_one()
     {
-        Assert.Throws<ArgumentException>(() => ScriptCommands.RegisterExpectation("scene", (_, _) => ExpectationResult.Pass("")));
+        ScriptCommands.RegisterCommand("hide", HideCommand.Parse);
+
+        Assert.Equal(ExitCodes.Success, _app.RunScript(Room(), "Room", "expect active @Door", "hide @Door", "expect inactive @Door"));
+        Assert.Equal(ExitCodes.Usage, _app.RunScript(Room(), "Room", "frames 1", "hide Door"));
+        Assert.Contains("line 2: 'Door' is not an object: write @NAME", _app.Output);
+        Assert.Equal(ExitCodes.Usage, _app.RunScript(Room(), "Room", "hide @Door @Key"));
+        Assert.Contains("line 1: unexpected '@Key'", _app.Output);
+    }
+
+    [Fact]
+    public void A_name_belongs_to_one_registration()
+    {
+        ScriptCommands.RegisterCommand("hide", HideCommand.Parse);
+        ScriptCommands.RegisterExpectation("anything", AlwaysPasses, minArguments: 1, maxArguments: 1);
+        ScriptCommands.RegisterExpectation("anything", AlwaysPasses, minArguments: 1, maxArguments: 1);
+
+        Assert.Throws<ArgumentException>(() => ScriptCommands.RegisterCommand("tap", HideCommand.Parse));
+        Assert.Throws<ArgumentException>(() => ScriptCommands.RegisterCommand("two words", HideCommand.Parse));
+        Assert.Throws<ArgumentException>(() => ScriptCommands.RegisterExpectation("scene", AlwaysPasses));
+        Assert.Throws<ArgumentException>(() => ScriptCommands.RegisterExpectation("anything", (_, _) => ExpectationResult.Fail("")));
+        Assert.Throws<ArgumentException>(() => ScriptCommands.RegisterExpectation("anything", AlwaysPasses, minArguments: 2, maxArguments: 2));
+    }
+
+    static ExpectationResult AlwaysPasses(World world, IReadOnlyList<string> args) => ExpectationResult.Pass("");
+
+    /// <summary>hide @NAME: deactivates the object between frames.</summary>
+    sealed class HideCommand(int line, string text, string target) : ScriptCommand(line, text)
+    {
+        public static ScriptCommand Parse(ScriptLine line) => new HideCommand(line.Number, line.Text, line.ObjectName());
+
+        public override IEnumerable<ScriptFrameInput> Run(ScriptContext context)
+        {
+            context.World.Find(target)?.SetActive(false);
+            yield break;
+        }
     }
 
     sealed class QuitOnEscape : Component

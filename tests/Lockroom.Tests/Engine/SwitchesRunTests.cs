@@ -90,7 +90,7 @@ public class SwitchesRunTests : IDisposable
         Assert.Equal(ExitCodes.Success, Play("frames 1", "tap @Switch1"));
 
         var lines = new List<string>();
-        Keel.DebugOverlay.Of(_app.World!).CollectLines(lines);
+        _app.World!.GetOrAddService<Keel.DebugOverlay>().CollectLines(lines);
         Assert.Contains("[State machines]", lines);
         Assert.Contains(lines, l => l.Contains("Switch1") && l.Contains(": On"));
         Assert.Contains(lines, l => l.Contains("Box") && l.Contains("Lock: Need2"));

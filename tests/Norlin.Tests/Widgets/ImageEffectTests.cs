@@ -9,7 +9,7 @@ public class ImageEffectTests
     readonly World _world = WidgetWorld.Create();
     readonly RecordingPainter _painter = new();
 
-    public ImageEffectTests() => DrawSystem.Of(_world).Painter = _painter;
+    public ImageEffectTests() => _world.GetOrAddService<DrawSystem>().Painter = _painter;
 
     // 640 × 1136 screen, half-height 5.68: 100 screen pixels per world unit.
     Camera MakeCamera(float x, float y)

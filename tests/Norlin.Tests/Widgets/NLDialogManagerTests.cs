@@ -9,12 +9,12 @@ public class NLDialogManagerTests
     readonly FakeDialogClass _native = new();
     readonly List<bool> _outcomes = new();
 
-    public NLDialogManagerTests() => NativeBridge.Of(_world).RegisterClass(_native);
+    public NLDialogManagerTests() => _world.GetOrAddService<NativeBridge>().RegisterClass(_native);
 
     void Reply(string method, string id)
     {
         // The native side answers with a message to the manager's object, delivered next frame.
-        NativeBridge.Of(_world).PostMessage(NLDialogManager.ObjectName, method, id);
+        _world.GetOrAddService<NativeBridge>().PostMessage(NLDialogManager.ObjectName, method, id);
         _world.Step(WidgetWorld.Frame);
     }
 

@@ -177,7 +177,7 @@ public class NLPageViewTests
     public void The_wheel_does_not_move_the_pages()
     {
         var f = new PageViewScene();
-        var pointer = new PointerRecord(EventRouter.Of(f.Scene.World)) { ScrollDelta = new System.Numerics.Vector2(0, 3) };
+        var pointer = new PointerRecord(f.Scene.World.GetOrAddService<EventRouter>()) { ScrollDelta = new System.Numerics.Vector2(0, 3) };
 
         f.View.OnScroll(pointer);
 

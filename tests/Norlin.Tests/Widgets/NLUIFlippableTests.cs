@@ -29,7 +29,7 @@ public class NLUIFlippableTests
     {
         var scene = new WidgetScene();
         var painter = new QuadPainter();
-        DrawSystem.Of(scene.World).Painter = painter;
+        scene.World.GetOrAddService<DrawSystem>().Painter = painter;
         var arrow = scene.Box(scene.Canvas.Object, "arrow", Vector2.Zero, new Vector2(100, 50));
         var flip = arrow.AddComponent<NLUIFlippable>();
         flip.horizontal = horizontal;

@@ -19,7 +19,7 @@ public class NavigationTests
     {
         _selected = new SceneObject(_scene.World, "menu").AddComponent<MoveLog>();
         _scene.Step();
-        EventRouter.Of(_scene.World).SetSelected(_selected.Object);
+        _scene.World.GetOrAddService<EventRouter>().SetSelected(_selected.Object);
     }
 
     [Fact]

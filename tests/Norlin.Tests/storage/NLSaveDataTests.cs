@@ -73,4 +73,13 @@ public class NLSaveDataTests : IDisposable
         _save.Init("another.identifier");
         Assert.Throws<InvalidDataException>(() => _save.ReadData("UserData.norlin"));
     }
+
+    [Fact]
+    public void A_file_path_is_the_data_directory_then_the_name_and_follows_a_set_directory()
+    {
+        Assert.Equal(PathOf("UserData.norlin"), _save.PathOf("UserData.norlin"));
+
+        _save.DataDirectory = "/elsewhere";
+        Assert.Equal("/elsewhere/UserData.norlin", _save.PathOf("UserData.norlin"));
+    }
 }

@@ -13,7 +13,7 @@ public class NLUICanvasTests
     public void The_canvas_takes_its_own_layer_when_it_exists_else_the_top_of_default(bool layerExists, string layer, int order)
     {
         var harness = new DirectorHarness();
-        if (layerExists) DrawSystem.Of(harness.World).SortingLayers.Set(new[] { "Game", "NLUILayer" });
+        if (layerExists) harness.World.GetOrAddService<DrawSystem>().SortingLayers.Set(new[] { "Game", "NLUILayer" });
         harness.Start();
         var canvas = NLDirector.SP.NLUICanvas!;
         var camera = new SceneObject(harness.World, "Camera").AddComponent<Camera>();

@@ -65,7 +65,7 @@ public abstract class Collider2D : Component
     /// <summary>Writes the world placement of the shape.</summary>
     private protected abstract void Place(WorldShape shape, in Matrix3x2 localToWorld);
 
-    protected internal override void OnEnabled() => PhysicsWorld2D.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.GetOrAddService<PhysicsWorld2D>().Add(this);
 
-    protected internal override void OnDisabled() => PhysicsWorld2D.Of(World).Remove(this);
+    protected internal override void OnDisabled() => World.GetOrAddService<PhysicsWorld2D>().Remove(this);
 }

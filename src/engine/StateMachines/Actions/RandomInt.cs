@@ -12,7 +12,7 @@ public sealed class RandomInt : StateAction
         var low = Min.Value;
         var high = Max.Value;
         if (high < low) (low, high) = (high, low);
-        Variable.TrySet(StateMachineSystem.Of(World).Random.Next(low, high + 1));
+        Variable.TrySet(World.GetOrAddService<StateMachineSystem>().Random.Next(low, high + 1));
         Finish();
     }
 }

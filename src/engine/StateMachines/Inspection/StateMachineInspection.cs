@@ -117,7 +117,7 @@ public static class StateMachineInspection
     /// <summary>Adds the state machines' section to the world's debug overlay (once).</summary>
     public static void AttachOverlay(World world)
     {
-        var overlay = DebugOverlay.Of(world);
+        var overlay = world.GetOrAddService<DebugOverlay>();
         overlay.RemoveSection("State machines");
         overlay.AddSection("State machines", lines => FillOverlayLines(world, lines));
     }

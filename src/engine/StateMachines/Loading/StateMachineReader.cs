@@ -13,16 +13,7 @@ internal sealed class StateMachineReader
 {
     static readonly string[] MachineFields = { "type", "enabled", "name", "start", "restartOnEnable", "variables", "globals", "events", "states", "any" };
     static readonly string[] StateFields = { "actions", "on" };
-    const string KindWords = "int, float, bool, string, vector2, vector3, object, sprite, audio, template, material, asset";
-
-    /// <summary>Typed asset kinds: variables of these load their starting value by resource path.</summary>
-    static readonly Dictionary<string, Type> AssetKinds = new(StringComparer.Ordinal)
-    {
-        ["sprite"] = typeof(Sprite),
-        ["audio"] = typeof(AudioClip),
-        ["template"] = typeof(ObjectTemplate),
-        ["material"] = typeof(Material),
-    };
+    static readonly string KindWords = ListKindWords();
 
     readonly StateMachine _machine;
     readonly IDocumentContext _context;
@@ -101,10 +92,23 @@ internal sealed class StateMachineReader
 
     (VariableKind Kind, Type? AssetType) KindFromWord(string word, string place)
     {
-        if (AssetKinds.TryGetValue(word, out var assetType)) return (VariableKind.Asset, assetType);
+        // Typed asset kinds: variables of these load their starting value by resource path.
+        if (AssetKinds.ByVariableWord(word) is { } asset) return (VariableKind.Asset, asset.Type);
         foreach (var kind in Enum.GetValues<VariableKind>())
             if (Variable.WordOf(kind) == word) return (kind, null);
         throw _context.Error(place, $"unknown variable kind '{word}' (kinds: " + KindWords + ")");
+    }
+
+    /// <summary>The plain kinds, then the typed asset kinds, then the untyped "asset".</summary>
+    static string ListKindWords()
+    {
+        var words = new List<string>();
+        foreach (var kind in Enum.GetValues<VariableKind>())
+            if (kind != VariableKind.Asset) words.Add(Variable.WordOf(kind));
+        foreach (var asset in AssetKinds.All)
+            if (asset.VariableWord != null) words.Add(asset.VariableWord);
+        words.Add(Variable.WordOf(VariableKind.Asset));
+        return string.Join(", ", words);
     }
 
     object? ReadInitial(VariableKind kind, Type? assetType, JsonElement value, string place, Variable? declared)

@@ -61,7 +61,7 @@ public sealed class Canvas : Component, IDrawable
     /// <summary>The camera rays and drawing go through, or null for an overlay.</summary>
     public Camera? EventCamera => DrawsThroughCamera ? Camera : null;
 
-    public int SortingLayerIndex => DrawSystem.Of(World).SortingLayers.IndexOf(SortingLayer);
+    public int SortingLayerIndex => World.GetOrAddService<DrawSystem>().SortingLayers.IndexOf(SortingLayer);
 
     int IDrawable.SortingOrder => SortingOrder;
 
@@ -206,9 +206,9 @@ public sealed class Canvas : Component, IDrawable
 
     protected internal override void OnCreated() => _ = Rectangle;
 
-    protected internal override void OnEnabled() => DrawSystem.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.GetOrAddService<DrawSystem>().Add(this);
 
-    protected internal override void OnDisabled() => DrawSystem.Of(World).Remove(this);
+    protected internal override void OnDisabled() => World.GetOrAddService<DrawSystem>().Remove(this);
 
     readonly record struct RefreshKey(int Width, int Height, CanvasScaleMode? Mode, Vector2 Reference, float Match,
         float Constant, float ScaleFactor, Camera? Camera, float OrthographicSize, Vector3 CameraPosition, float PlaneDistance);

@@ -192,7 +192,7 @@ public class ScrollView : Component, IInitializeDragReceiver, IBeginDragReceiver
     public virtual void LayoutComplete() { }
 
     /// <summary>Asks for a layout rebuild next pass (after the content's size changed, say).</summary>
-    public void RequestLayout() => LayoutPass.Of(World).Request(this);
+    public void RequestLayout() => World.GetOrAddService<LayoutPass>().Request(this);
 
     // ---- helpers ----
 

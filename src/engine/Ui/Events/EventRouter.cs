@@ -7,7 +7,7 @@ namespace Keel.Ui;
 /// It also holds the raycasters, the selection and the drag threshold, and raycasts a pointer
 /// through all raycasters, top-most hit first.
 /// </summary>
-public sealed class EventRouter : IFrameSystem
+public sealed class EventRouter : IFrameSystem, IWorldService<EventRouter>
 {
     readonly World _world;
     readonly List<InputModule> _modules = new();
@@ -21,15 +21,7 @@ public sealed class EventRouter : IFrameSystem
         _selectionRecord = new UiEventRecord(this);
     }
 
-    public static EventRouter Of(World world)
-    {
-        var router = world.GetService<EventRouter>();
-        if (router != null) return router;
-        router = new EventRouter(world);
-        world.SetService(router);
-        world.AddSystem(router);
-        return router;
-    }
+    static EventRouter IWorldService<EventRouter>.Create(World world) => new EventRouter(world);
 
     public FramePhase Phase => FramePhase.Events;
 

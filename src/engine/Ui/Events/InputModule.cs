@@ -15,7 +15,7 @@ public abstract class InputModule : Component
     AxisRecord? _axisRecord;
 
     /// <summary>The world's event system.</summary>
-    public EventRouter Router => EventRouter.Of(World);
+    public EventRouter Router => World.GetOrAddService<EventRouter>();
 
     protected InputState Input => World.Input;
 

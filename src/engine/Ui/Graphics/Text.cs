@@ -42,7 +42,7 @@ public sealed class Text : UiGraphic
         get { Layout(); return TextHeight(); }
     }
 
-    ITextPainter Measurer => DrawSystem.Of(World).Painter?.Text ?? ApproximateText.Instance;
+    ITextPainter Measurer => World.GetOrAddService<DrawSystem>().Painter?.Text ?? ApproximateText.Instance;
 
     void Layout() => _lines.Update(Value, FontSize, Rectangle.LocalRect.Width, Wrap, Measurer);
 

@@ -5,22 +5,14 @@ namespace Keel.Ui;
 /// drawing): every element queued since the last pass is rebuilt phase by phase, then each gets its
 /// post-layout callback. Elements queued during a pass wait for the next frame.
 /// </summary>
-public sealed class LayoutPass : IFrameSystem
+public sealed class LayoutPass : IFrameSystem, IWorldService<LayoutPass>
 {
     readonly List<ILayoutRebuildable> _queued = new();
     readonly List<ILayoutRebuildable> _running = new();
 
     LayoutPass() { }
 
-    public static LayoutPass Of(World world)
-    {
-        var pass = world.GetService<LayoutPass>();
-        if (pass != null) return pass;
-        pass = new LayoutPass();
-        world.SetService(pass);
-        world.AddSystem(pass);
-        return pass;
-    }
+    static LayoutPass IWorldService<LayoutPass>.Create(World world) => new LayoutPass();
 
     public FramePhase Phase => FramePhase.Layout;
 

@@ -30,11 +30,11 @@ public class ColliderRaycaster : Raycaster
         var world = camera.ScreenToWorldPoint(new Vector3(pointer.Position, 0));
         var point = new Vector2(world.X, world.Y);
         _overlapping.Clear();
-        if (PhysicsWorld2D.Of(World).OverlapPoint(point, _overlapping) == 0) return;
+        if (World.GetOrAddService<PhysicsWorld2D>().OverlapPoint(point, _overlapping) == 0) return;
 
         _hits.Clear();
         var cameraZ = camera.Object.WorldPosition.Z;
-        var layers = DrawSystem.Of(World).SortingLayers;
+        var layers = World.GetOrAddService<DrawSystem>().SortingLayers;
         for (var i = 0; i < _overlapping.Count; i++)
         {
             var obj = _overlapping[i].Object;

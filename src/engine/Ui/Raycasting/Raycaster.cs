@@ -13,7 +13,7 @@ public abstract class Raycaster : Component
     /// <summary>Appends this raycaster's hits for the pointer's position.</summary>
     public abstract void Raycast(PointerRecord pointer, List<RayHit> results);
 
-    protected internal override void OnEnabled() => EventRouter.Of(World).AddRaycaster(this);
+    protected internal override void OnEnabled() => World.GetOrAddService<EventRouter>().AddRaycaster(this);
 
-    protected internal override void OnDisabled() => EventRouter.Of(World).RemoveRaycaster(this);
+    protected internal override void OnDisabled() => World.GetOrAddService<EventRouter>().RemoveRaycaster(this);
 }

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Lockroom.App;
+
+/// <summary>
+/// The words of one script line, read from left to right by a command's parser; every error it
+/// raises names the line.
+/// </summary>
+sealed class ScriptLine(int number, string text, List<string> words)
+{
+    int _next;
+
+    public int Number { get; } = number;
+
+    /// <summary>The line as written (trimmed), for messages.</summary>
+    public string Text { get; } = text;
+
+    public bool AtEnd => _next >= words.Count;
+
+    public ScriptSyntaxException Error(string problem) => new(Number, $"{problem}: {Text}");
+
+    public string Word(string what) => AtEnd ? throw Error($"missing {what}") : words[_next++];
+
+    public List<string> Rest()
+    {
+        var rest = words.GetRange(_next, words.Count - _next);
+        _next = words.Count;
+        return rest;
+    }
+
+    public void ExpectEnd()
+    {
+        if (!AtEnd) throw Error($"unexpected '{words[_next]}'");
+    }
+
+    public float Seconds()
+    {
+        var word = Word("a duration in seconds");
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0)
+            throw Error($"'{word}' is not a duration in seconds");
+        return seconds;
+    }
+
+    public int Count()
+    {
+        var word = Word("a number of frames");
+        return int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+            ? count
+            : throw Error($"'{word}' is not a number of frames");
+    }
+
+    float Coordinate(string what)
+    {
+        var word = Word(what);
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            throw Error($"'{word}' is not a pixel coordinate");
+        return value;
+    }
+
+    /// <summary>Either <c>@NAME</c> or two pixel coordinates X Y.</summary>
+    public ScriptPoint Point()
+    {
+        if (!AtEnd && words[_next].StartsWith('@')) return ScriptPoint.Of(ObjectName());
+        var x = Coordinate("a point (X Y or @NAME)");
+        var y = Coordinate("the point's Y");
+        return ScriptPoint.At(x, y);
+    }
+
+    public string ObjectName()
+    {
+        var word = Word("an object (@NAME)");
+        if (!word.StartsWith('@') || word.Length == 1) throw Error($"'{word}' is not an object: write @NAME");
+        return word[1..];
+    }
+}

@@ -1,0 +1,25 @@
+using Keel.Content;
+using Keel.StateMachines;
+
+namespace Lockroom;
+
+/// <summary>
+/// The game's one start-up registration: every component and state action of this assembly
+/// becomes nameable in documents (a new one is a new file and nothing else), and the launch class
+/// is made known to the director. Calling it again changes nothing.
+/// </summary>
+public static class LockroomModule
+{
+    static readonly Lazy<bool> Registration = new(() =>
+    {
+        ComponentTypes.RegisterAssembly(typeof(LockroomModule).Assembly);
+        StateActionTypes.RegisterAssembly(typeof(LockroomModule).Assembly);
+        return true;
+    });
+
+    public static void Register()
+    {
+        _ = Registration.Value;
+        Launch.Register();
+    }
+}

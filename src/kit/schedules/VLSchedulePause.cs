@@ -1,0 +1,17 @@
+using Keel;
+using Keel.StateMachines;
+
+namespace Velora;
+
+/// <summary>Pauses the schedule <see cref="ID"/> on the target object (own object when none); ends at once.</summary>
+public sealed class VLSchedulePause : StateAction
+{
+    public Parameter<SceneObject> Target = new();
+    public Parameter<int> ID = 0;
+
+    protected override void Enter()
+    {
+        TargetOrOwner(Target)?.GetComponent<VLScheduleCom>()?.Pause(ID.Value);
+        Finish();
+    }
+}

@@ -99,7 +99,7 @@ public sealed class DragManager : NLSingleton<DragManager>
         var director = NLDirector.SP;
         if (director != null && director.World == world && director.NLInputModule is NLInputModule module) return module;
         // Worlds started without the director (tools, tests) still have the module on some object.
-        var modules = Keel.Ui.EventRouter.Of(world).Modules;
+        var modules = world.GetOrAddService<Keel.Ui.EventRouter>().Modules;
         for (var i = 0; i < modules.Count; i++)
             if (modules[i] is NLInputModule found) return found;
         return null;

@@ -121,27 +121,6 @@ public sealed class DragStage
     }
 }
 
-/// <summary>Plays the part of the window: the left button, which the engine reports as finger 0; positions bottom-left.</summary>
-public sealed class Finger : IInputSource
-{
-    readonly World _world;
-
-    public Finger(World world)
-    {
-        _world = world;
-        world.InputSource = this;
-    }
-
-    public bool Down { get; set; }
-    public Vector2 Position { get; set; }
-
-    public void Poll(InputFrame frame)
-    {
-        frame.PointerDown = Down;
-        frame.PointerPosition = new Vector2(Position.X, _world.Screen.Height - Position.Y);
-    }
-}
-
 /// <summary>Stands in for the bag's item: builds the drag entry and its description the way the bag does.</summary>
 public sealed class TestBagItem : Component, IDrag
 {

@@ -62,6 +62,21 @@ public sealed class DragManagerTests
     }
 
     [Fact]
+    public void Without_a_touch_screen_releasing_the_left_button_ends_the_drag_with_its_drop()
+    {
+        _stage.World.Input.TouchSupported = false;
+        var target = _stage.Thing("Table", new Vector2(2, -2)).AddComponent<RecordingTarget>();
+        var (drag, entry) = Begin(DragStage.ScreenOf(new Vector2(-2, 3)));
+
+        _stage.MoveTo(DragStage.ScreenOf(new Vector2(2, -2)));
+        _stage.Release();
+
+        Assert.Equal(new[] { "drop" }, entry.Heard);
+        Assert.Equal(new[] { drag }, target.Dropped);
+        Assert.Null(DragManager.SP.m_DragDataInfo);
+    }
+
+    [Fact]
     public void The_entry_follows_the_held_finger_in_its_parent_units_and_stays_put_in_the_frame_the_finger_lifts()
     {
         var (_, entry) = Begin(DragStage.ScreenOf(Vector2.Zero));

@@ -121,18 +121,24 @@ public sealed class DragStage
     }
 }
 
-/// <summary>Stands in for the bag's item: builds the drag entry and its description the way the bag does.</summary>
+/// <summary>
+/// Stands in for the bag's item: builds the drag entry and its description the way the bag does,
+/// from the item's own template or "DragItem" unless the test makes the entry itself.
+/// </summary>
 public sealed class TestBagItem : Component, IDrag
 {
     public BagItemVo Item = new();
-    public Func<SceneObject> MakeEntry = () => throw new InvalidOperationException("No entry maker.");
+    public Func<SceneObject>? MakeEntry;
 
     DragDataInfo IDrag.StartDrag()
     {
-        var obj = MakeEntry();
+        var layer = VLHelpUtils.ItemDragLayer!.Object;
+        var obj = MakeEntry?.Invoke()
+            ?? NLResources.Of(World).Instantiate(string.IsNullOrEmpty(Item.CustomPrefab) ? "DragItem" : Item.CustomPrefab, layer)
+            ?? throw new InvalidOperationException("No drag entry template.");
         var entry = obj.GetComponent<DragEntryComponent>()!;
         entry.BeginDrag(Item);
-        obj.SetParent(VLHelpUtils.ItemDragLayer!.Object, keepWorldPlacement: false);
+        obj.SetParent(layer, keepWorldPlacement: false);
         obj.SetAsLastSibling();
         obj.GetComponent<VLItemDragTriggerBase>()?.SetBagItemVo(Item);
         var drag = new DragDataInfo { DragEntry = entry, Data = new VLItemDragDataObject { Vo = Item } };

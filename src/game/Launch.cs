@@ -1,4 +1,6 @@
+using Keel.Content;
 using Norlin;
+using Velora;
 
 namespace Lockroom;
 
@@ -11,9 +13,59 @@ public sealed class Launch : NLLaunchApp
     /// <summary>The line the start-up writes to the engine log.</summary>
     public const string StartedMessage = "Lockroom started.";
 
+    /// <summary>The scene that shows a level's goal before the level opens.</summary>
+    public const string LevelTargetScene = "Scenes/LevelTarget";
+
+    /// <summary>The scene the game returns to when the last level has been played.</summary>
+    public const string StageScene = "StageScene";
+
+    /// <summary>The atlas of bag icons, goal pictures and achievement pictures.</summary>
+    public const string ItemAtlas = "SpriteAtlas/ItemAtlas";
+
     /// <summary>Makes the launch class known to the director under its code module and class names.</summary>
     public static void Register() =>
         NLLaunchRegistry.Register<Launch>(typeof(Launch).Assembly.GetName().Name!, nameof(Launch));
 
-    public override void StartUp() => NLDirector.SP.World.Log.Info(StartedMessage);
+    public override void StartUp()
+    {
+        var world = NLDirector.SP.World;
+        // One touch at a time: a second finger must not start a second drag or tap.
+        world.Input.MultiTouchEnabled = false;
+        _initVelora();
+        world.Log.Info(StartedMessage);
+    }
+
+    void _initVelora()
+    {
+        LevelManager.SP.Init(new LevelTransitionSceneCommand(LevelTargetScene));
+        DragManager.SP.Init();
+        // The execute table comes before the user data, which registers its save handler in it.
+        NLExecuteMgr.SP.Init(VLExecuteTag.TagMaxNum);
+        _initRes();
+        _initCfg();
+        // After the tables: a first run unlocks levels in the order of the level table.
+        VLUserDataManager.SP.Init(null);
+        LevelManager.SP.LevelOverAction += Func;
+    }
+
+    static void _initRes() => VLAtlasManager.SP.LoadAtlas(ItemAtlas);
+
+    /// <summary>Loads the game's tables; a missing one leaves its manager empty with the manager's error line.</summary>
+    static void _initCfg()
+    {
+        var content = ContentLibrary.Of(NLDirector.SP.World);
+        string? Text(string path) => content?.LoadText(path)?.Text;
+
+        AchievementMapCfgMgr.SP.Init(Text(AchievementMapCfgMgr.TablePath));
+        BagItemVoCfgMgr.SP.Init(Text(BagItemVoCfgMgr.TablePath));
+        LevelVoCfgMgr.SP.Init(Text(LevelVoCfgMgr.TablePath));
+        TipVoCfgMgr.SP.Init(Text(TipVoCfgMgr.TablePath));
+        AnswerVoCfgMgr.SP.Init(Text(AnswerVoCfgMgr.TablePath));
+        LevelTargetVoCfgMgr.SP.Init(Text(LevelTargetVoCfgMgr.TablePath));
+        BagItemCombineVoCfgMgr.SP.Init(Text(BagItemCombineVoCfgMgr.TablePath));
+        LevelItemCfgMgr.SP.Init(Text(LevelItemCfgMgr.TablePath));
+    }
+
+    /// <summary>Level-over handler: after the last level the player goes back to the stage selection.</summary>
+    public void Func() => NLDirector.SP.LoadScene(StageScene);
 }

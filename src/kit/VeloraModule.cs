@@ -1,5 +1,7 @@
 using Keel.Content;
 using Keel.StateMachines;
+using Lockroom;
+using Norlin;
 
 namespace Velora;
 
@@ -18,4 +20,28 @@ public static class VeloraModule
     });
 
     public static void Register() => _ = Registration.Value;
+
+    /// <summary>
+    /// Drops every kit manager and table, so that the next start-up begins as a new process does.
+    /// For tests and tools that start the game more than once in one process.
+    /// </summary>
+    public static void ResetManagers()
+    {
+        LevelManager.ResetInstance();
+        DragManager.ResetInstance();
+        VLUserDataManager.ResetInstance();
+        VLAtlasManager.ResetInstance();
+        NLExecuteMgr.ResetInstance();
+        NLSaveData.ResetInstance();
+        AchievementMapCfgMgr.ResetInstance();
+        AchievementVoCfgMgr.ResetInstance();
+        BagItemVoCfgMgr.ResetInstance();
+        LevelVoCfgMgr.ResetInstance();
+        TipVoCfgMgr.ResetInstance();
+        AnswerVoCfgMgr.ResetInstance();
+        LevelTargetVoCfgMgr.ResetInstance();
+        BagItemCombineVoCfgMgr.ResetInstance();
+        LevelItemCfgMgr.ResetInstance();
+        VLConfig.Use(null);
+    }
 }

@@ -29,6 +29,9 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
     /// <summary>File name of the save file, inside the data directory.</summary>
     public string DataName => m_DataName;
 
+    /// <summary>The record itself, for inspection; changes go through the operations below.</summary>
+    internal UserData Data => m_UserData;
+
     /// <summary>Registers the save handler, then loads the save file, or sets up a first run and writes it at once.</summary>
     public void Init(string? dataName = null)
     {

@@ -34,6 +34,8 @@ public sealed class AppRun : IDisposable
     /// </summary>
     public int Run(IEnumerable<string> args, ISceneSource? scenes = null, Action<World>? worldCreated = null)
     {
+        // Each run is a new game, as a new process would be.
+        Velora.VeloraModule.ResetManagers();
         var output = new StringWriter();
         var hooks = new RunHooks { SceneSource = scenes, WorldCreated = w => { World = w; worldCreated?.Invoke(w); } };
         var exitCode = AppMain.Run([.. args, "--data-dir", PathOf("data")], output, hooks);

@@ -25,15 +25,22 @@ public sealed class FixturePlay(string fixture, string scene, Action<World>? wor
         Assert.True(exitCode == ExitCodes.Success, _app.Output);
     }
 
-    /// <summary>Runs two frames and fails on any error or warning line.</summary>
+    /// <summary>
+    /// Runs two frames and fails on any error or warning line once the game has started. What the
+    /// game's start-up says about its own tables and atlas, which a layer's fixture does not carry,
+    /// is not the scene's.
+    /// </summary>
     public void AssertLoadsCleanly()
     {
         var exitCode = Run("--frames", "2");
 
         Assert.Equal(ExitCodes.Success, exitCode);
-        Assert.Contains($"Loaded scene '{scene}'", _app.Output);
-        Assert.DoesNotContain("[error]", _app.Output);
-        Assert.DoesNotContain("[warn]", _app.Output);
+        var started = _app.Output.IndexOf(Launch.StartedMessage, StringComparison.Ordinal);
+        Assert.True(started >= 0, _app.Output);
+        var sceneOutput = _app.Output[started..];
+        Assert.Contains($"Loaded scene '{scene}'", sceneOutput);
+        Assert.DoesNotContain("[error]", sceneOutput, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("[warn]", sceneOutput);
     }
 
     int Run(string option, string value) =>

@@ -1,5 +1,6 @@
 using Keel;
 using Norlin;
+using Velora;
 
 namespace Lockroom.App;
 
@@ -24,7 +25,7 @@ public static class GameStartup
         {
             NLDirector.Initialize(world);
         }
-        catch (NullReferenceException e) when (e.Message is NLDirector.MissingConfigMessage or NLDirector.MissingLaunchMessage)
+        catch (Exception e) when (e.Message is NLDirector.MissingConfigMessage or NLDirector.MissingLaunchMessage or VLConfig.MissingMessage)
         {
             output.WriteLine($"lockroom: the game could not start: {e.Message}");
             return false;

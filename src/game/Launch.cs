@@ -37,6 +37,8 @@ public sealed class Launch : NLLaunchApp
 
     void _initVelora()
     {
+        // Read first: without the kit's settings no level can open, so start-up stops here and says so.
+        VLConfig.SP.Init();
         LevelManager.SP.Init(new LevelTransitionSceneCommand(LevelTargetScene));
         DragManager.SP.Init();
         // The execute table comes before the user data, which registers its save handler in it.

@@ -14,6 +14,9 @@ public sealed class VLConfig
     /// <summary>The resource path of the asset.</summary>
     public const string AssetName = "VLConfig";
 
+    /// <summary>What reading the settings says when the content has no such asset.</summary>
+    public const string MissingMessage = "The kit configuration asset 'VLConfig' is missing from the content.";
+
     static VLConfig? m_instance;
 
     [Authored, JsonInclude] VLLevelAddType m_Type = VLLevelAddType.NextLevel;
@@ -30,13 +33,14 @@ public sealed class VLConfig
     public int OpenLevelNum => m_OpenLevelNum;
     public float VLStageTransitionInterval => m_VLStageTransitionInterval;
 
+    /// <summary>Nothing of its own: reading <see cref="SP"/> to call it loads the asset, so start-up finds a missing one at once.</summary>
     public void Init() { }
 
     static VLConfig Load()
     {
         var world = World.Current ?? throw new InvalidOperationException("VLConfig is read before any world exists.");
         return NLResources.Of(world).LoadConfig<VLConfig>(AssetName)
-            ?? throw new InvalidOperationException($"The kit configuration asset '{AssetName}' is missing from the content.");
+            ?? throw new InvalidOperationException(MissingMessage);
     }
 
     /// <summary>Uses the given settings instead of the asset (tests, tools); null reads the asset again on next use.</summary>

@@ -46,20 +46,21 @@ public class GameStartUpTests : IDisposable
         Assert.Equal(32, camera.Object.GetComponent<NL2DRaycaster>()!.MaxHitsPerRay);
     }
 
-    public static TheoryData<string?, string> BrokenStartUps => new()
+    public static TheoryData<string, string?, string> BrokenStartUps => new()
     {
-        { null, "Resources文件夹下没有引擎配置文件!" },
-        { """{ "m_AssemblyName": "Lockroom", "m_LaunchClassName": "NoSuchLaunch" }""", "你没有设置游戏启动类!" },
+        { "NLEngineConfig.json", null, "Resources文件夹下没有引擎配置文件!" },
+        { "NLEngineConfig.json", """{ "m_AssemblyName": "Lockroom", "m_LaunchClassName": "NoSuchLaunch" }""", "你没有设置游戏启动类!" },
+        { "VLConfig.json", null, "The kit configuration asset 'VLConfig' is missing from the content." },
     };
 
     [Theory]
     [MemberData(nameof(BrokenStartUps))]
-    public void A_start_up_failure_is_one_line_and_a_non_zero_exit(string? engineConfig, string message)
+    public void A_start_up_failure_is_one_line_and_a_non_zero_exit(string file, string? text, string message)
     {
         var content = ShippedContent.CopyStartUpFiles(_app.PathOf("content"));
-        var configFile = Path.Combine(content, "NLEngineConfig.json");
-        if (engineConfig == null) File.Delete(configFile);
-        else File.WriteAllText(configFile, engineConfig);
+        var path = Path.Combine(content, file);
+        if (text == null) File.Delete(path);
+        else File.WriteAllText(path, text);
 
         var exitCode = _app.Run(["--headless", "--frames", "1", "--content", content]);
 

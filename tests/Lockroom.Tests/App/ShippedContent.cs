@@ -3,8 +3,8 @@ namespace Lockroom.Tests.App;
 /// <summary>The repository's content folder, and the files a content folder needs for the game to start.</summary>
 static class ShippedContent
 {
-    /// <summary>The engine configuration and the root UI canvas the director loads at start-up.</summary>
-    public static readonly string[] StartUpFiles = ["NLEngineConfig.json", "NLUICanvas.template.json"];
+    /// <summary>The engine configuration, the root UI canvas and the kit's settings, all read at start-up.</summary>
+    public static readonly string[] StartUpFiles = ["NLEngineConfig.json", "NLUICanvas.template.json", "VLConfig.json"];
 
     public static string Root { get; } = Find();
 

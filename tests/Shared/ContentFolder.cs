@@ -1,9 +1,9 @@
 using Keel;
 using Keel.Content;
 
-namespace Norlin.Tests;
+namespace Lockroom.Testing;
 
-/// <summary>A content root in a fresh temporary folder, attached to a quiet world on first use.</summary>
+/// <summary>A content root in a fresh temporary folder, attached to a quiet world on first use. Shared by the test projects that write content.</summary>
 public sealed class ContentFolder : IDisposable
 {
     ContentLibrary? _library;
@@ -11,7 +11,7 @@ public sealed class ContentFolder : IDisposable
     public ContentFolder(World world)
     {
         World = world;
-        Root = Directory.CreateTempSubdirectory("norlin-content-").FullName;
+        Root = Directory.CreateTempSubdirectory("lockroom-content-").FullName;
     }
 
     public World World { get; }

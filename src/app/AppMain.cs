@@ -73,6 +73,7 @@ public static class AppMain
         using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);
+        DesktopPluginHookup.Attach(world, options);
         if (!GameStartup.Run(world, options, output)) return ExitCodes.StartUpFailed;
 
         ScriptPlayer? player = null;

@@ -94,9 +94,10 @@ public sealed class AdsWrapper : INativeObject, IAdViewOwner
                 return _units.GetValueOrDefault(Id(method, arguments))?.IsReady ?? false;
             case "ForceUpdatePosition":
                 NativeArguments.Expect(method, arguments, 3);
+                var point = new Vector2(NativeArguments.Int(method, arguments, 1), NativeArguments.Int(method, arguments, 2));
                 if (_units.TryGetValue(Id(method, arguments), out var moved))
                 {
-                    moved.Position = new Vector2(NativeArguments.Int(method, arguments, 1), NativeArguments.Int(method, arguments, 2));
+                    moved.Position = point;
                     moved.PlacementChanged = true;
                 }
                 return null;

@@ -4,8 +4,9 @@ using Keel.Ui;
 namespace Lockroom.Desktop;
 
 /// <summary>
-/// A button of the preview scene: shows the ad <see cref="AdsID"/>, or, with a
-/// <see cref="DialogMessage"/>, opens a dialog with that message, through the scene's <see cref="AdPreview"/>.
+/// A button of the preview scene: shows the ad <see cref="AdsID"/>; or, with a
+/// <see cref="DialogMessage"/>, opens a dialog with that message, through the scene's
+/// <see cref="AdPreview"/>; or, with <see cref="ExitRequest"/>, makes the back key's exit request.
 /// </summary>
 public sealed class AdPreviewButton : Component
 {
@@ -15,6 +16,7 @@ public sealed class AdPreviewButton : Component
     /// <summary>The confirming button's label; empty for a dialog with the close button only.</summary>
     public string DialogOK = "";
     public string DialogClose = "Close";
+    public bool ExitRequest;
 
     protected override void OnFirstFrame()
     {
@@ -29,6 +31,12 @@ public sealed class AdPreviewButton : Component
 
     void Press()
     {
+        if (ExitRequest)
+        {
+            using var sdk = World.GetOrAddService<Keel.Native.NativeBridge>().FindClass(NativeNames.PluginSdkClass);
+            sdk.CallStatic("ExiteGame");
+            return;
+        }
         var preview = World.FindComponent<AdPreview>();
         if (preview == null)
         {

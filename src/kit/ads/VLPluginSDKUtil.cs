@@ -57,7 +57,7 @@ public static class VLPluginSDKUtil
     static string? Decipher(string resource)
     {
         var world = NLDirector.SP.World;
-        var asset = ContentLibrary.Of(world)?.LoadText(resource);
+        var asset = ContentLibrary.Of(world)?.LoadOptionalText(resource);
         if (asset == null) return null;
         var plain = NLEncrypt.Decrypt(asset.Bytes, m_Key);
         if (plain == null)

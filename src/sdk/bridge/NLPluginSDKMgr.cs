@@ -9,7 +9,7 @@ namespace NLPluginSDK;
 /// ad, analytics and other services with their configuration texts, wraps what they return,
 /// asks for the store channel's name and forwards the back button's exit request. Errors of the
 /// native bridge reach the caller. A world whose bridge has no plug-in class at all (a tool or a
-/// test without the native side) gets one warning line and a plug-in that answers false to
+/// test without the native side) gets one log line and a plug-in that answers false to
 /// everything and calls nothing.
 /// </summary>
 public static class NLPluginSDKMgr
@@ -55,7 +55,7 @@ public static class NLPluginSDKMgr
         if (!bridge.HasClass(Utils.NLPluginSDKClassName))
         {
             m_NLPluginSDKJavaClass = null;
-            world.Log.Warning(NoPluginMessage);
+            world.Log.Info(NoPluginMessage);
             return;
         }
         using (var player = bridge.FindClass(Utils.PlayerActivityClassName))

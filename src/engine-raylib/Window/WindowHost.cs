@@ -70,7 +70,7 @@ public sealed class WindowHost : IDisposable
         _overlay.AddSection("window", FillOverlaySection);
 
         world.GetOrAddService<DrawSystem>().Painter = _painter;
-        world.SetService<IPictureDecoder>(new SkiaPictureDecoder(world.Log));
+        world.SetService<IPictureDecoder>(new SkiaPictureDecoder(world.Log, new PictureCache(PictureCache.FolderIn(world.App.DataDirectory), world.Log)));
         world.SetService(this);
         world.InputSource = _input;
         world.Input.TouchSupported = true;

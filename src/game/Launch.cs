@@ -108,6 +108,8 @@ public sealed class Launch : NLLaunchApp
         LevelTargetVoCfgMgr.SP.Init(Text(LevelTargetVoCfgMgr.TablePath));
         BagItemCombineVoCfgMgr.SP.Init(Text(BagItemCombineVoCfgMgr.TablePath));
         LevelItemCfgMgr.SP.Init(Text(LevelItemCfgMgr.TablePath));
+        // The game's own: every word the screens show, in the five languages.
+        UITextVoCfgMgr.SP.Init(Text(UITextVoCfgMgr.TablePath));
     }
 
     /// <summary>Level-over handler: after the last level the player goes back to the stage selection.</summary>

@@ -22,4 +22,14 @@ public static class LockroomModule
         _ = Registration.Value;
         Launch.Register();
     }
+
+    /// <summary>
+    /// Drops the kit's and the game's managers and tables, so that the next start-up begins as a
+    /// new process does. For tests and tools that start the game more than once in one process.
+    /// </summary>
+    public static void ResetManagers()
+    {
+        Velora.VeloraModule.ResetManagers();
+        UITextVoCfgMgr.ResetInstance();
+    }
 }

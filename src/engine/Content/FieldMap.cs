@@ -23,16 +23,43 @@ internal sealed class FieldMap
         {
             foreach (var field in t.GetFields(flags))
             {
-                if (field.IsInitOnly || field.IsLiteral || !IsAuthored(field, field.IsPublic)) continue;
+                if (field.IsLiteral || !IsAuthored(field, field.IsPublic)) continue;
+                if (field.IsInitOnly)
+                {
+                    if (EventMember(field.Name, field.FieldType, field.GetValue) is { } wired) _members.TryAdd(field.Name, wired);
+                    continue;
+                }
                 _members.TryAdd(field.Name, new AuthoredMember(field.Name, field.FieldType, field.SetValue));
             }
             foreach (var property in t.GetProperties(flags))
             {
+                if (property.GetIndexParameters().Length > 0) continue;
                 var setter = property.SetMethod;
-                if (setter == null || property.GetIndexParameters().Length > 0 || !IsAuthored(property, setter.IsPublic)) continue;
+                if (setter == null)
+                {
+                    if (property.GetMethod is { IsPublic: true } && IsAuthored(property, true) && EventMember(property.Name, property.PropertyType, property.GetValue) is { } wired)
+                        _members.TryAdd(property.Name, wired);
+                    continue;
+                }
+                if (!IsAuthored(property, setter.IsPublic)) continue;
                 _members.TryAdd(property.Name, new AuthoredMember(property.Name, property.PropertyType, property.SetValue));
             }
         }
+    }
+
+    /// <summary>
+    /// A read-only event-like member (a button's click, a slider's change): a document sets it to
+    /// the methods to call, which are added as listeners to the event object the member holds.
+    /// </summary>
+    static AuthoredMember? EventMember(string name, Type type, Func<object, object?> get)
+    {
+        var argument = WiredCalls.EventArgumentOf(type);
+        if (argument == null) return null;
+        var listed = typeof(WiredCallsOf<>).MakeGenericType(argument == typeof(void) ? typeof(NoArgument) : argument);
+        return new AuthoredMember(name, listed, (target, value) =>
+        {
+            if (value is WiredCalls calls && get(target) is { } eventObject) calls.AttachTo(eventObject);
+        });
     }
 
     static bool IsAuthored(MemberInfo member, bool isPublic) =>

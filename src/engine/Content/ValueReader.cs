@@ -61,6 +61,7 @@ internal sealed class ValueReader
         if (DictionaryValue(type) is { } dictionaryValue) return ReadDictionary(dictionaryValue, value, place);
         if (type.IsInterface) return ReadComponentReference(type, value, place);
 
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(WiredCallsOf<>)) return ReadWiredCalls(type.GetGenericArguments()[0], value, place);
         if (IsPlainRecord(type)) return ReadRecord(type, value, place);
         throw Error(place, $"fields of type {TypeNames.Of(type)} cannot be set from a document");
     }
@@ -144,6 +145,90 @@ internal sealed class ValueReader
         var target = _scope.Resolve(path, _holder, out var resolveProblem) ?? throw Error(place, resolveProblem);
         return target.GetComponent(wanted) ?? throw Error(place, $"'{path}' has no {TypeNames.Of(wanted)}");
     }
+
+    /// <summary>
+    /// [{"object": "/Path", "component": "Type", "method": "Name", "argument": value?}, …]: each a
+    /// public method of that component taking nothing, the event's value, or the given argument.
+    /// </summary>
+    WiredCalls ReadWiredCalls(Type eventArgument, JsonElement value, string place)
+    {
+        if (value.ValueKind != JsonValueKind.Array) throw Expected(place, "an array of calls ({\"object\", \"component\", \"method\"})", value);
+        var listeners = new Delegate[value.GetArrayLength()];
+        var i = 0;
+        foreach (var entry in value.EnumerateArray())
+        {
+            listeners[i] = ReadWiredCall(eventArgument, entry, Places.Index(place, i));
+            i++;
+        }
+        return new WiredCalls(listeners);
+    }
+
+    Delegate ReadWiredCall(Type eventArgument, JsonElement entry, string place)
+    {
+        if (entry.ValueKind != JsonValueKind.Object) throw Expected(place, "a call ({\"object\", \"component\", \"method\"})", entry);
+        string? objectPath = null, componentName = null, methodName = null;
+        JsonElement? argument = null;
+        foreach (var property in entry.EnumerateObject())
+        {
+            var isText = property.Value.ValueKind == JsonValueKind.String;
+            switch (property.Name)
+            {
+                case "object" when isText: objectPath = property.Value.GetString(); break;
+                case "component" when isText: componentName = property.Value.GetString(); break;
+                case "method" when isText: methodName = property.Value.GetString(); break;
+                case "argument": argument = property.Value; break;
+                default: throw Error(Places.Key(place, property.Name), "a call has \"object\", \"component\" and \"method\" (strings) and may have \"argument\"");
+            }
+        }
+        if (objectPath == null || componentName == null || methodName == null)
+            throw Error(place, "a call needs \"object\" (a path), \"component\" (a type name) and \"method\" (a public method of it)");
+
+        var componentType = ComponentTypes.Find(componentName, out var problem) ?? throw Error(Places.Key(place, "component"), problem);
+        var target = _scope.Resolve(objectPath, _holder, out var resolveProblem) ?? throw Error(Places.Key(place, "object"), resolveProblem);
+        var component = target.GetComponent(componentType) ?? throw Error(Places.Key(place, "object"), $"'{objectPath}' has no {componentType.Name}");
+
+        var noValue = eventArgument == typeof(NoArgument);
+        var method = FindCallable(componentType, methodName, argument.HasValue ? null : noValue ? null : eventArgument, argument.HasValue)
+            ?? throw Error(Places.Key(place, "method"), $"{componentType.Name} has no public method '{methodName}' taking {CallShape(eventArgument, argument.HasValue)}");
+
+        var parameters = method.GetParameters();
+        if (argument.HasValue)
+        {
+            var constant = Read(parameters[0].ParameterType, argument.Value, Places.Key(place, "argument"));
+            Action call = () => method.Invoke(component, [constant]);
+            return noValue ? call : MakeListener(eventArgument, _ => call());
+        }
+        if (parameters.Length == 0)
+            return noValue ? method.CreateDelegate<Action>(component) : MakeListener(eventArgument, _ => method.Invoke(component, null));
+        return method.CreateDelegate(typeof(Action<>).MakeGenericType(eventArgument), component);
+    }
+
+    /// <summary>A public instance method of that name: with a constant, one parameter; otherwise none or one of the event's value type.</summary>
+    static System.Reflection.MethodInfo? FindCallable(Type type, string name, Type? valueType, bool takesConstant)
+    {
+        System.Reflection.MethodInfo? withoutValue = null;
+        foreach (var method in type.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
+        {
+            if (method.Name != name || method.IsGenericMethodDefinition) continue;
+            var parameters = method.GetParameters();
+            if (takesConstant) { if (parameters.Length == 1) return method; continue; }
+            if (valueType != null && parameters.Length == 1 && parameters[0].ParameterType.IsAssignableFrom(valueType)) return method;
+            if (parameters.Length == 0) withoutValue = method;
+        }
+        return withoutValue;
+    }
+
+    static string CallShape(Type eventArgument, bool takesConstant) =>
+        takesConstant ? "one argument"
+        : eventArgument == typeof(NoArgument) ? "no arguments"
+        : $"no arguments or one {TypeNames.Of(eventArgument)}";
+
+    /// <summary>An Action&lt;T&gt; for the event's value type that calls the given body (made once, at load).</summary>
+    static Delegate MakeListener(Type valueType, Action<object?> body) =>
+        (Delegate)typeof(ValueReader).GetMethod(nameof(Listener), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!
+            .MakeGenericMethod(valueType).Invoke(null, [body])!;
+
+    static Action<T> Listener<T>(Action<object?> body) => value => body(value);
 
     Array ReadArray(Type element, JsonElement value, string place)
     {

@@ -1,7 +1,7 @@
 namespace Lockroom;
 
 /// <summary>Picks a text by language code with English as the fallback.</summary>
-static class LangText
+public static class LangText
 {
     public const string Fallback = "en";
 

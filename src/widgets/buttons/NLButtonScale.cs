@@ -17,8 +17,8 @@ public sealed class NLButtonScale : Component, IPointerDownReceiver, IPointerUpR
 
     public float scale = 1.1f;
     [Authored] bool m_isLongPress;
-    [NotAuthored] public readonly UiEvent onClick = new();
-    [NotAuthored] public readonly UiEvent onLongPress = new();
+    public readonly UiEvent onClick = new();
+    public readonly UiEvent onLongPress = new();
     [Authored] Image? m_image;
     [Authored] bool m_Interactable = true;
     bool m_isDown;

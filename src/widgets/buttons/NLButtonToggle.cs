@@ -13,8 +13,8 @@ public sealed class NLButtonToggle : Component, IPointerClickReceiver
 {
     [Authored] bool m_interactable = true;
     [Authored] Sprite? m_disableSp;
-    [NotAuthored] public readonly SButtonToggleEvent onClick = new();
-    [NotAuthored] public readonly SButtonToggleEvent onValueChange = new();
+    public readonly SButtonToggleEvent onClick = new();
+    public readonly SButtonToggleEvent onValueChange = new();
     [Authored] Image? m_image;
     [Authored] bool m_isDisable;
 

@@ -32,10 +32,10 @@ public class NLPageView : ScrollView, INLPage, IPointerUpReceiver, IPointerExitR
     public bool autoInit = true;
 
     /// <summary>Raised when a glide comes to rest on its page.</summary>
-    [NotAuthored] public readonly UiEvent onScrollOver = new();
+    public readonly UiEvent onScrollOver = new();
 
     /// <summary>Raised when the current page changes.</summary>
-    [NotAuthored] public readonly UiEvent onPageChange = new();
+    public readonly UiEvent onPageChange = new();
 
     bool m_isIn;
     Action<bool>? _focusListener;

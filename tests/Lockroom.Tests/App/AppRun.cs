@@ -35,7 +35,7 @@ public sealed class AppRun : IDisposable
     public int Run(IEnumerable<string> args, ISceneSource? scenes = null, Action<World>? worldCreated = null)
     {
         // Each run is a new game, as a new process would be.
-        Velora.VeloraModule.ResetManagers();
+        LockroomModule.ResetManagers();
         var output = new StringWriter();
         var hooks = new RunHooks { SceneSource = scenes, WorldCreated = w => { World = w; worldCreated?.Invoke(w); } };
         var exitCode = AppMain.Run([.. args, "--data-dir", PathOf("data")], output, hooks);

@@ -1,0 +1,64 @@
+using Lockroom.ContentCheck;
+using Lockroom.Tests.Engine;
+
+namespace Lockroom.Tests.Content;
+
+/// <summary>
+/// The content check on a copy of the kit's test room, sound as it is and broken in one place at
+/// a time: each fault is named by its file and what is wrong.
+/// </summary>
+public class ContentCheckTests : IDisposable
+{
+    readonly string _root = Directory.CreateTempSubdirectory("lockroom-check-").FullName;
+
+    public ContentCheckTests() => Copy(Fixtures.Root("kit"), _root);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static void Copy(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    void Replace(string file, string from, string to)
+    {
+        var path = Path.Combine(_root, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+    }
+
+    [Fact]
+    public void The_test_room_has_no_problems() => Assert.Empty(ContentChecker.Check(_root));
+
+    public static TheoryData<string, string, string, string, string> Faults => new()
+    {
+        { "a level without its tip", "Configs/TipCfg.json", "{ \"LevelID\": 2,", "{ \"LevelID\": 20,", "no tip row 2 for level k2" },
+        { "a drop target that is nowhere", "Configs/BagItemCfg.json", "[\"Door\"]", "[\"Window\"]", "UseTarget 'Window' names no object of any level" },
+        { "an icon missing from the atlas", "Configs/BagItemCfg.json", "\"IconUrl\": \"key\"", "\"IconUrl\": \"lockpick\"", "no icon 'lockpick'" },
+        { "a language missing from an answer", "Configs/AnswerCfg.json", "\"jp\": \"鍵をドアへドラッグ。\", ", "", "no text in 'jp'" },
+        { "a goal picture missing", "Configs/LevelTargetCfg.json", "{ \"ID\": \"k2\", \"ImgUrl\": \"key\" }", "{ \"ID\": \"k2\", \"ImgUrl\": \"goal\" }", "no goal picture 'goal'" },
+        { "a next level that does not exist", "Configs/LevelCfg.json", "\"NextID\": \"k2\"", "\"NextID\": \"k3\"", "the next level 'k3' is not in the table" },
+        { "a misspelt action field in a level", "Scenes/KitRoom.scene.json", "\"variableName\": \"usedItem\"", "\"variabelName\": \"usedItem\"", "variabelName" },
+        { "a screen text that is not in the table", "DragItem.template.json", "{ \"type\": \"VLItemDragEntry\" }", "{ \"type\": \"VLItemDragEntry\" }, { \"type\": \"Text\" }, { \"type\": \"LocalizedText\", \"Key\": \"drag.hint\" }", "the text key 'drag.hint' is not in Configs/UITextCfg.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_is_named_by_file_and_what_is_wrong(string _, string file, string from, string to, string message)
+    {
+        Replace(file, from, to);
+
+        var problems = ContentChecker.Check(_root);
+
+        Assert.Contains(problems, p => p.ToString().Contains(message, StringComparison.Ordinal));
+        Assert.All(problems, p => Assert.False(string.IsNullOrEmpty(p.File)));
+    }
+}

@@ -6,7 +6,7 @@ namespace Lockroom.Desktop;
 
 /// <summary>
 /// A dialog box drawn in the window: the game dimmed behind a card with the title, the message
-/// and a row of buttons, the first in the warm accent. Named so scripts can reach it: the box is
+/// and a row of buttons, the first in amber. Named so scripts can reach it: the box is
 /// "Dialog", its texts "DialogTitle" and "DialogMessage", a confirming button "DialogSubmit" and
 /// a cancelling one "DialogCancel".
 /// </summary>
@@ -16,9 +16,9 @@ sealed class DialogView
     public const string SubmitName = "DialogSubmit";
     public const string CancelName = "DialogCancel";
 
-    const float Padding = 32f;
-    const float ButtonHeight = 72f;
-    const float ButtonGap = 20f;
+    const float Padding = 40f;
+    const float ButtonHeight = 96f;
+    const float ButtonGap = 24f;
 
     DialogView(SceneObject root) => Root = root;
 
@@ -33,43 +33,44 @@ sealed class DialogView
             var root = UiParts.Fill(layer, RootName);
             UiParts.Picture(root, null, OverlayPalette.Dim, takesRays: true);
 
-            var width = MathF.Min(520, overlay.Size.X - 60);
+            var width = MathF.Min(600, overlay.Size.X - 64);
             var inner = width - 2 * Padding;
             var card = UiParts.Place(root, "DialogCard", UiParts.Centre, new(width, 100));
 
             var y = -Padding;
             if (box.Title.Length > 0)
             {
-                var title = Text(card, "DialogTitle", box.Title, 31, OverlayPalette.Ink, inner, ref y);
+                var title = Text(card, "DialogTitle", box.Title, OverlayPalette.Heading, OverlayPalette.Ink, inner, ref y);
                 title.Alignment = TextAlignment.UpperCenter;
-                y -= 14;
+                y -= 16;
             }
-            Text(card, "DialogMessage", box.Message, 26, box.Title.Length > 0 ? OverlayPalette.Muted : OverlayPalette.Ink, inner, ref y);
-            y -= 28;
+            Text(card, "DialogMessage", box.Message, OverlayPalette.Body, box.Title.Length > 0 ? OverlayPalette.Plum : OverlayPalette.Ink, inner, ref y);
+            y -= 32;
 
             var count = box.Buttons.Count;
-            var buttonWidth = count <= 1 ? MathF.Min(260, inner) : (inner - ButtonGap * (count - 1)) / count;
+            var buttonWidth = count <= 1 ? MathF.Min(280, inner) : MathF.Min(280, (inner - ButtonGap * (count - 1)) / count);
             // The first button is the main one: it sits on the right, as dialogs place their confirming button.
             for (var i = 0; i < count; i++)
             {
                 var button = box.Buttons[i];
                 var slot = count - 1 - i;
-                var x = count <= 1 ? 0 : -inner / 2 + buttonWidth / 2 + slot * (buttonWidth + ButtonGap);
+                var row = count * buttonWidth + (count - 1) * ButtonGap;
+                var x = -row / 2 + buttonWidth / 2 + slot * (buttonWidth + ButtonGap);
                 var obj = UiParts.Place(card, button.Confirms ? SubmitName : CancelName, UiParts.Top, UiParts.Top, new(buttonWidth, ButtonHeight), new(x, y));
                 var main = i == 0;
                 var sprite = main
-                    ? art.Card(buttonWidth, ButtonHeight, ButtonHeight / 2, OverlayPalette.AccentHex, OverlayPalette.AccentShadeHex, OverlayPalette.InkHex)
-                    : art.Card(buttonWidth, ButtonHeight, ButtonHeight / 2, OverlayPalette.StoneHex, OverlayPalette.StoneShadeHex, OverlayPalette.InkHex);
-                UiParts.Picture(obj, sprite, main ? OverlayPalette.Accent : OverlayPalette.Paper, takesRays: true);
+                    ? art.Card(buttonWidth, ButtonHeight, ButtonHeight / 2, OverlayPalette.AmberHex, OverlayPalette.AmberShadeHex, OverlayPalette.InkHex)
+                    : art.Card(buttonWidth, ButtonHeight, ButtonHeight / 2, OverlayPalette.SandHex, OverlayPalette.SandShadeHex, OverlayPalette.InkHex);
+                UiParts.Picture(obj, sprite, main ? OverlayPalette.Amber : OverlayPalette.Paper, takesRays: true);
                 UiParts.Clickable(obj, () => press(box, button.Confirms));
-                UiParts.Label(UiParts.Fill(obj, "Text", bottom: 5), button.Label, 27, OverlayPalette.Ink).Wrap = false;
+                UiParts.Label(UiParts.Fill(obj, "Text", bottom: 6), button.Label, OverlayPalette.ButtonLabel, OverlayPalette.Ink).Wrap = false;
             }
             y -= ButtonHeight + Padding;
 
             // A canvas draws an object's own picture before its children, so the card lies under its texts.
             var height = -y;
             card.GetComponent<UiRectangle>()!.SizeDelta = new Vector2(width, height);
-            UiParts.Picture(card, art.Card(width, height, 26, OverlayPalette.PaperHex, OverlayPalette.PaperShadeHex, OverlayPalette.InkHex), OverlayPalette.Paper, takesRays: true);
+            UiParts.Picture(card, art.Card(width, height, 36, OverlayPalette.PaperHex, OverlayPalette.PaperShadeHex, OverlayPalette.InkHex), OverlayPalette.Paper, takesRays: true);
             return new DialogView(root);
         }
     }

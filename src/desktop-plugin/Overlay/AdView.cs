@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keel;
 
 namespace Lockroom.Desktop;
@@ -65,26 +66,30 @@ abstract class AdView
     public void Remove() => Root.World.Destroy(Root);
 
     /// <summary>The little "Ad" tag every ad carries in its top-left corner.</summary>
-    protected void AddBadge(SceneObject parent, System.Numerics.Vector2 offset)
+    protected void AddBadge(SceneObject parent, Vector2 offset)
     {
-        var badge = UiParts.Place(parent, "AdBadge", UiParts.TopLeft, UiParts.TopLeft, new(44, 26), offset);
-        UiParts.Picture(badge, Overlay.Art.Card(44, 26, 6, OverlayPalette.BadgeHex, OverlayPalette.AccentShadeHex, OverlayPalette.InkHex, 2), OverlayPalette.Paper);
-        UiParts.Label(UiParts.Fill(badge, "Text", bottom: 2), "Ad", 17, OverlayPalette.Ink);
+        var badge = UiParts.Place(parent, "AdBadge", UiParts.TopLeft, UiParts.TopLeft, new(48, 30), offset);
+        UiParts.Picture(badge, Overlay.Art.Card(48, 30, 8, OverlayPalette.TealHex, OverlayPalette.TealShadeHex, OverlayPalette.InkHex, 2), OverlayPalette.Teal);
+        UiParts.Label(UiParts.Fill(badge, "Text", bottom: 3), "Ad", OverlayPalette.Caption - 2, OverlayPalette.Paper).Wrap = false;
     }
 
-    /// <summary>The warm pill the player presses to follow the ad.</summary>
-    protected void AddAction(SceneObject parent, string label, System.Numerics.Vector2 anchor, System.Numerics.Vector2 size, System.Numerics.Vector2 offset, float fontSize)
+    /// <summary>The amber pill the player presses to follow the ad.</summary>
+    protected void AddAction(SceneObject parent, string label, Vector2 anchor, Vector2 size, Vector2 offset, float fontSize)
     {
         var action = UiParts.Place(parent, ActionName, anchor, size, offset);
-        UiParts.Picture(action, Overlay.Art.Card(size.X, size.Y, size.Y / 2, OverlayPalette.AccentHex, OverlayPalette.AccentShadeHex, OverlayPalette.InkHex), OverlayPalette.Accent, takesRays: true);
+        UiParts.Picture(action, Overlay.Art.Card(size.X, size.Y, size.Y / 2, OverlayPalette.AmberHex, OverlayPalette.AmberShadeHex, OverlayPalette.InkHex), OverlayPalette.Amber, takesRays: true);
         UiParts.Clickable(action, () => Owner.FollowAd(Unit));
-        UiParts.Label(UiParts.Fill(action, "Text", bottom: 4), label, fontSize, OverlayPalette.Ink);
+        UiParts.Label(UiParts.Fill(action, "Text", bottom: 5), label, fontSize, OverlayPalette.Ink).Wrap = false;
     }
 
-    protected void AddClose(SceneObject parent, System.Numerics.Vector2 anchor, System.Numerics.Vector2 offset)
+    /// <summary>The close button, the game's round button, a screen margin in from the corner.</summary>
+    protected void AddClose(SceneObject parent, Vector2 corner)
     {
-        var close = UiParts.Place(parent, CloseName, anchor, new(64, 64), offset);
-        UiParts.Picture(close, Overlay.Art.CloseMark(64), OverlayPalette.Ink, takesRays: true);
+        const float size = 80f;
+        const float margin = 32f;
+        var inward = new Vector2(corner.X < 0.5f ? 1 : -1, corner.Y < 0.5f ? 1 : -1);
+        var close = UiParts.Place(parent, CloseName, corner, new(size, size), inward * (margin + size / 2));
+        UiParts.Picture(close, Overlay.Art.CloseMark(size), OverlayPalette.Amber, takesRays: true);
         UiParts.Clickable(close, () => Owner.CloseAd(Unit));
     }
 }

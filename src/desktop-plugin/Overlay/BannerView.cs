@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keel;
 using Keel.Ui;
 
 namespace Lockroom.Desktop;
@@ -28,7 +27,8 @@ sealed class BannerView(AdUnit unit, OverlayCanvas overlay, IAdViewOwner owner) 
         if (Unit.CustomRect is { } custom) _size = new Vector2(custom.Width, custom.Height) / Overlay.Scale;
 
         Root = UiParts.Place(Overlay.AdsLayer, NamePrefix + Unit.Id, UiParts.Bottom, _size);
-        var radius = IsRect ? 18f : 0f;
+        // A strip across the whole window has square ends; a card has the panels' round corners.
+        var radius = IsRect ? 36f : 0f;
         UiParts.Picture(Root, Overlay.Art.Card(_size.X, _size.Y, radius, OverlayPalette.PaperHex, OverlayPalette.PaperShadeHex, OverlayPalette.InkHex), OverlayPalette.Paper, takesRays: true);
         if (IsRect) BuildRect();
         else BuildStrip();
@@ -37,36 +37,36 @@ sealed class BannerView(AdUnit unit, OverlayCanvas overlay, IAdViewOwner owner) 
     void BuildStrip()
     {
         var h = _size.Y;
-        var icon = MathF.Min(h - 24, 76);
-        var picture = UiParts.Place(Root, "AdPicture", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new(icon, icon), new(18, 2));
-        UiParts.Picture(picture, Overlay.Art.Scenery(icon, icon), OverlayPalette.Accent);
-        var actionWidth = MathF.Min(130, _size.X * 0.22f);
-        var textLeft = 18 + icon + 16;
-        var textWidth = MathF.Max(40, _size.X - textLeft - actionWidth - 36);
-        var title = UiParts.Place(Root, "AdTitle", new Vector2(0, 0.5f), new Vector2(0, 0), new(textWidth, h * 0.4f), new(textLeft, 0));
-        UiParts.Label(title, "Sample advertisement", MathF.Min(26, h * 0.28f), OverlayPalette.Ink, TextAlignment.LowerLeft).Wrap = false;
-        var id = UiParts.Place(Root, "AdId", new Vector2(0, 0.5f), new Vector2(0, 1), new(textWidth, h * 0.36f), new(textLeft, -4));
-        UiParts.Label(id, Unit.Id + " · desktop test ad", MathF.Min(19, h * 0.2f), OverlayPalette.Muted, TextAlignment.UpperLeft).Wrap = false;
-        AddAction(Root, "Open", new Vector2(1, 0.5f), new(actionWidth, MathF.Min(54, h * 0.56f)), new(-18, 2), 22);
+        var icon = MathF.Min(h - 28, 72);
+        var picture = UiParts.Place(Root, "AdPicture", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new(icon, icon), new(24, 3));
+        UiParts.Picture(picture, Overlay.Art.Scenery(icon, icon), OverlayPalette.Teal);
+        var actionWidth = MathF.Min(136, _size.X * 0.22f);
+        var textLeft = 24 + icon + 16;
+        var textWidth = MathF.Max(40, _size.X - textLeft - actionWidth - 40);
+        var title = UiParts.Place(Root, "AdTitle", new Vector2(0, 0.5f), new Vector2(0, 0), new(textWidth, h * 0.4f), new(textLeft, 2));
+        UiParts.Label(title, "Sample advertisement", MathF.Min(OverlayPalette.Body, h * 0.3f), OverlayPalette.Ink, TextAlignment.LowerLeft).Wrap = false;
+        var id = UiParts.Place(Root, "AdId", new Vector2(0, 0.5f), new Vector2(0, 1), new(textWidth, h * 0.36f), new(textLeft, -2));
+        UiParts.Label(id, Unit.Id + " · desktop test ad", MathF.Min(OverlayPalette.Caption, h * 0.24f), OverlayPalette.Plum, TextAlignment.UpperLeft).Wrap = false;
+        AddAction(Root, "Open", new Vector2(1, 0.5f), new(actionWidth, MathF.Min(64, h * 0.64f)), new(-24, 3), OverlayPalette.Body);
         AddBadge(Root, new(6, -6));
     }
 
     void BuildRect()
     {
         var (w, h) = (_size.X, _size.Y);
-        var header = MathF.Min(48, h * 0.12f);
-        var label = UiParts.Place(Root, "AdHeader", UiParts.TopLeft, UiParts.TopLeft, new(w - 80, header), new(62, -6));
-        UiParts.Label(label, "Advertisement", 20, OverlayPalette.Muted, TextAlignment.MiddleLeft).Wrap = false;
-        AddBadge(Root, new(10, -12));
-        var pictureHeight = h * 0.5f;
-        var picture = UiParts.Place(Root, "AdPicture", UiParts.Top, new(w - 40, pictureHeight), new(0, -header - 8));
-        UiParts.Picture(picture, Overlay.Art.Scenery(w - 40, pictureHeight), OverlayPalette.Accent);
-        var below = -header - 8 - pictureHeight;
-        var title = UiParts.Place(Root, "AdTitle", UiParts.Top, UiParts.Top, new(w - 40, 40), new(0, below - 10));
-        UiParts.Label(title, "Sample advertisement", 28, OverlayPalette.Ink).Wrap = false;
-        var id = UiParts.Place(Root, "AdId", UiParts.Top, UiParts.Top, new(w - 40, 28), new(0, below - 50));
-        UiParts.Label(id, Unit.Id + " · desktop test ad", 19, OverlayPalette.Muted).Wrap = false;
-        AddAction(Root, "Learn more", UiParts.Bottom, new(220, 60), new(0, 22 + 30), 24);
+        var header = 52f;
+        var label = UiParts.Place(Root, "AdHeader", UiParts.TopLeft, UiParts.TopLeft, new(w - 110, header), new(86, -4));
+        UiParts.Label(label, "Advertisement", OverlayPalette.Caption, OverlayPalette.Plum, TextAlignment.MiddleLeft).Wrap = false;
+        AddBadge(Root, new(26, -14));
+        var pictureHeight = h * 0.46f;
+        var picture = UiParts.Place(Root, "AdPicture", UiParts.Top, new(w - 56, pictureHeight), new(0, -header - 4));
+        UiParts.Picture(picture, Overlay.Art.Scenery(w - 56, pictureHeight), OverlayPalette.Teal);
+        var below = -header - 4 - pictureHeight;
+        var title = UiParts.Place(Root, "AdTitle", UiParts.Top, UiParts.Top, new(w - 56, 44), new(0, below - 12));
+        UiParts.Label(title, "Sample advertisement", OverlayPalette.Body + 4, OverlayPalette.Ink).Wrap = false;
+        var id = UiParts.Place(Root, "AdId", UiParts.Top, UiParts.Top, new(w - 56, 28), new(0, below - 56));
+        UiParts.Label(id, Unit.Id + " · desktop test ad", OverlayPalette.Caption, OverlayPalette.Plum).Wrap = false;
+        AddAction(Root, "Learn more", UiParts.Bottom, new(240, 72), new(0, 32), OverlayPalette.ButtonLabel - 4);
     }
 
     public override void Place()

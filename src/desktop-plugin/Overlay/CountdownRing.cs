@@ -23,7 +23,7 @@ sealed class CountdownRing
     public CountdownRing(SceneObject parent, OverlayArt art, string name, Vector2 anchor, Vector2 offset, float diameter, float length)
     {
         Root = UiParts.Place(parent, name, anchor, new(diameter, diameter), offset);
-        UiParts.Picture(Root, art.Disc(diameter, "#2B2A33", "#F3EEE6", 2), OverlayPalette.Ink);
+        UiParts.Picture(Root, art.Disc(diameter, "#3A3350", OverlayPalette.PaperHex, 3), OverlayPalette.Night);
         var radius = diameter / 2 - 10;
         for (var i = 0; i < Ticks; i++)
         {
@@ -31,9 +31,9 @@ sealed class CountdownRing
             var radians = angle * MathF.PI / 180f;
             var tick = UiParts.Place(Root, "Tick", UiParts.Centre, new(3.5f, 9), new(radius * MathF.Sin(radians), radius * MathF.Cos(radians)));
             tick.LocalRotation = -angle;
-            _ticks[i] = UiParts.Picture(tick, null, OverlayPalette.RingLit);
+            _ticks[i] = UiParts.Picture(tick, null, OverlayPalette.Teal);
         }
-        _seconds = UiParts.Label(UiParts.Fill(Root, "AdCountdown"), "", diameter * 0.36f, OverlayPalette.OnNight);
+        _seconds = UiParts.Label(UiParts.Fill(Root, "AdCountdown"), "", diameter * 0.36f, OverlayPalette.Paper);
         _seconds.Wrap = false;
         _digits = new string[(int)MathF.Ceiling(length) + 1];
         for (var i = 0; i < _digits.Length; i++) _digits[i] = i.ToString(CultureInfo.InvariantCulture);
@@ -49,7 +49,7 @@ sealed class CountdownRing
         var lit = (int)MathF.Ceiling(remaining / length * Ticks);
         if (lit != _lit)
         {
-            for (var i = 0; i < Ticks; i++) _ticks[i].Color = i < lit ? OverlayPalette.RingLit : OverlayPalette.RingSpent;
+            for (var i = 0; i < Ticks; i++) _ticks[i].Color = i < lit ? OverlayPalette.Teal : OverlayPalette.Plum;
             _lit = lit;
         }
         var seconds = Math.Min((int)MathF.Ceiling(remaining), _digits.Length - 1);

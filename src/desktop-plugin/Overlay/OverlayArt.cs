@@ -51,17 +51,20 @@ sealed class OverlayArt
         });
     }
 
-    /// <summary>The close button: a dark disc with a light outline and a cross.</summary>
+    /// <summary>The close button: the game's round button, an amber disc with an ink outline, holding an ink cross.</summary>
     public Sprite? CloseMark(float diameter)
     {
         var d = Round(diameter);
         return Get($"close {d}", () =>
         {
             var r = d / 2;
-            var arm = d * 0.18f;
+            var arm = d * 0.17f;
+            var lip = d * 0.06f;
             return Svg(d, d,
-                $"""<circle cx="{F(r)}" cy="{F(r)}" r="{F(r - 2)}" fill="#2B2A33" fill-opacity="0.85" stroke="#F3EEE6" stroke-width="3"/>""" +
-                $"""<path d="M{F(r - arm)} {F(r - arm)} L{F(r + arm)} {F(r + arm)} M{F(r + arm)} {F(r - arm)} L{F(r - arm)} {F(r + arm)}" stroke="#F3EEE6" stroke-width="{F(d * 0.09f)}" stroke-linecap="round"/>""");
+                $"""<circle cx="{F(r)}" cy="{F(r)}" r="{F(r - 2)}" fill="{OverlayPalette.AmberShadeHex}"/>""" +
+                $"""<circle cx="{F(r)}" cy="{F(r - lip)}" r="{F(r - 2 - lip)}" fill="{OverlayPalette.AmberHex}"/>""" +
+                $"""<circle cx="{F(r)}" cy="{F(r)}" r="{F(r - 2)}" fill="none" stroke="{OverlayPalette.InkHex}" stroke-width="3"/>""" +
+                $"""<path d="M{F(r - arm)} {F(r - arm - lip)} L{F(r + arm)} {F(r + arm - lip)} M{F(r + arm)} {F(r - arm - lip)} L{F(r - arm)} {F(r + arm - lip)}" stroke="{OverlayPalette.InkHex}" stroke-width="{F(d * 0.085f)}" stroke-linecap="round"/>""");
         });
     }
 
@@ -77,13 +80,13 @@ sealed class OverlayArt
                 $"""<defs><linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{OverlayPalette.SkyTopHex}"/><stop offset="1" stop-color="{OverlayPalette.SkyBottomHex}"/></linearGradient></defs>""" +
                 $"""<rect width="{F(w)}" height="{F(h)}" fill="url(#sky)"/>""" +
                 Cloud(w * 0.22f, h * 0.22f, h * 0.07f) + Cloud(w * 0.68f, h * 0.14f, h * 0.05f) +
-                $"""<path d="M0 {F(far)} C{F(w * 0.25f)} {F(far - h * 0.16f)} {F(w * 0.5f)} {F(far - h * 0.02f)} {F(w * 0.72f)} {F(far - h * 0.12f)} C{F(w * 0.86f)} {F(far - h * 0.18f)} {F(w)} {F(far - h * 0.06f)} {F(w)} {F(far)} L{F(w)} {F(h)} L0 {F(h)} Z" fill="{OverlayPalette.HillShadeHex}"/>""" +
-                $"""<path d="M0 {F(near)} C{F(w * 0.3f)} {F(near - h * 0.12f)} {F(w * 0.62f)} {F(near + h * 0.04f)} {F(w)} {F(near - h * 0.08f)} L{F(w)} {F(h)} L0 {F(h)} Z" fill="{OverlayPalette.HillHex}"/>""");
+                $"""<path d="M0 {F(far)} C{F(w * 0.25f)} {F(far - h * 0.16f)} {F(w * 0.5f)} {F(far - h * 0.02f)} {F(w * 0.72f)} {F(far - h * 0.12f)} C{F(w * 0.86f)} {F(far - h * 0.18f)} {F(w)} {F(far - h * 0.06f)} {F(w)} {F(far)} L{F(w)} {F(h)} L0 {F(h)} Z" fill="{OverlayPalette.MossShadeHex}"/>""" +
+                $"""<path d="M0 {F(near)} C{F(w * 0.3f)} {F(near - h * 0.12f)} {F(w * 0.62f)} {F(near + h * 0.04f)} {F(w)} {F(near - h * 0.08f)} L{F(w)} {F(h)} L0 {F(h)} Z" fill="{OverlayPalette.MossHex}"/>""");
         });
     }
 
     static string Cloud(float x, float y, float r) =>
-        $"""<g fill="#FFFFFF" fill-opacity="0.9"><circle cx="{F(x)}" cy="{F(y)}" r="{F(r)}"/><circle cx="{F(x + r * 1.1f)}" cy="{F(y - r * 0.4f)}" r="{F(r * 1.2f)}"/><circle cx="{F(x + r * 2.3f)}" cy="{F(y)}" r="{F(r * 0.9f)}"/><rect x="{F(x)}" y="{F(y)}" width="{F(r * 2.3f)}" height="{F(r * 0.9f)}"/></g>""";
+        $"""<g fill="{OverlayPalette.PaperHex}" fill-opacity="0.92"><circle cx="{F(x)}" cy="{F(y)}" r="{F(r)}"/><circle cx="{F(x + r * 1.1f)}" cy="{F(y - r * 0.4f)}" r="{F(r * 1.2f)}"/><circle cx="{F(x + r * 2.3f)}" cy="{F(y)}" r="{F(r * 0.9f)}"/><rect x="{F(x)}" y="{F(y)}" width="{F(r * 2.3f)}" height="{F(r * 0.9f)}"/></g>""";
 
     Sprite? Get(string key, Func<string> svg)
     {

@@ -2,35 +2,44 @@ using Keel;
 
 namespace Lockroom.Desktop;
 
-/// <summary>The colours of the plug-in's overlays: the game's palette, with its warm accent on what the player can press.</summary>
+/// <summary>
+/// The overlays' colours and type sizes, taken from the game's look: ink outlines and text, paper
+/// cards, sand for the second button, night behind what covers the game, and amber only on what
+/// the player can press. Shadows are the surface darkened by a fifth.
+/// </summary>
 static class OverlayPalette
 {
-    public const string InkHex = "#2B2A33";
-    public const string PaperHex = "#FBF7F0";
-    public const string PaperShadeHex = "#E4DACB";
-    public const string AccentHex = "#F2A33A";
-    public const string AccentShadeHex = "#C97A22";
-    public const string StoneHex = "#E6E1D8";
-    public const string StoneShadeHex = "#C6BEB1";
-    public const string SkyTopHex = "#7FB8E0";
-    public const string SkyBottomHex = "#D3ECF7";
-    public const string HillHex = "#7DBE7A";
-    public const string HillShadeHex = "#4F8F5A";
-    public const string SunHex = "#FFD36B";
-    public const string BadgeHex = "#FFD36B";
+    public const string InkHex = "#2B2230";
+    public const string PaperHex = "#F4EBDD";
+    public const string PaperShadeHex = "#C3BCB1";
+    public const string AmberHex = "#F2B23A";
+    public const string AmberShadeHex = "#C28E2E";
+    public const string SandHex = "#E2CFB2";
+    public const string SandShadeHex = "#B5A68E";
+    public const string TealHex = "#3F8C8C";
+    public const string TealShadeHex = "#32706F";
+    public const string SkyTopHex = "#75A9A4";
+    public const string SkyBottomHex = "#ACC5BD";
+    public const string MossHex = "#6E9A6A";
+    public const string MossShadeHex = "#587B55";
 
     public static readonly Color Ink = Hex(InkHex);
-    public static readonly Color Muted = Hex("#6B6775");
     public static readonly Color Paper = Hex(PaperHex);
-    public static readonly Color Accent = Hex(AccentHex);
-    public static readonly Color Night = Hex("#161A24");
-    public static readonly Color OnNight = Hex("#F3EEE6");
-    public static readonly Color OnNightMuted = Hex("#A9A4B3");
-    public static readonly Color RingLit = Hex(AccentHex);
-    public static readonly Color RingSpent = Hex("#3D4150");
+    public static readonly Color Sand = Hex(SandHex);
+    public static readonly Color Amber = Hex(AmberHex);
+    public static readonly Color Teal = Hex(TealHex);
+    public static readonly Color Plum = Hex("#5B4B73");
+    public static readonly Color Dusk = Hex("#8C7AA8");
+    public static readonly Color Night = Hex("#3A3350");
 
-    /// <summary>The dimming laid over the game behind a dialog.</summary>
-    public static readonly Color Dim = new(0.05f, 0.06f, 0.09f, 0.6f);
+    /// <summary>Night at 60 %, laid over the game behind a dialog.</summary>
+    public static readonly Color Dim = Night.WithAlpha(0.6f);
+
+    // Type sizes in design pixels.
+    public const float Heading = 40f;
+    public const float ButtonLabel = 32f;
+    public const float Body = 28f;
+    public const float Caption = 22f;
 
     static Color Hex(string hex) => Color.TryParseHex(hex, out var color) ? color : Color.White;
 }

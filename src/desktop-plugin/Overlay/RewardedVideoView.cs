@@ -22,33 +22,33 @@ sealed class RewardedVideoView(AdUnit unit, OverlayCanvas overlay, IAdViewOwner 
         _length = Unit.Settings?.VideoLength ?? AdUnitSettings.DefaultVideoLength;
         var canvas = Overlay.Size;
         Root = UiParts.Fill(Overlay.AdsLayer, NamePrefix + Unit.Id);
-        UiParts.Picture(Root, null, new Color(0.04f, 0.05f, 0.07f, 1f), takesRays: true);
+        UiParts.Picture(Root, null, OverlayPalette.Ink, takesRays: true);
 
-        var w = MathF.Min(600, canvas.X - 40);
+        var w = MathF.Min(576, canvas.X - 64);
         var h = w * 9f / 16f;
         var screen = UiParts.Place(Root, "AdPicture", UiParts.Centre, new(w, h), new(0, 60));
-        UiParts.Picture(screen, Overlay.Art.Scenery(w, h), OverlayPalette.Accent);
+        UiParts.Picture(screen, Overlay.Art.Scenery(w, h), OverlayPalette.Teal);
         var sun = UiParts.Place(screen, "AdSun", new Vector2(0.1f, 0.72f), new(h * 0.2f, h * 0.2f));
-        UiParts.Picture(sun, Overlay.Art.Disc(h * 0.2f, OverlayPalette.SunHex), OverlayPalette.Accent);
+        UiParts.Picture(sun, Overlay.Art.Disc(h * 0.2f, OverlayPalette.SandHex), OverlayPalette.Sand);
         _sun = sun.GetComponent<UiRectangle>()!;
         AddBadge(screen, new(10, -10));
 
         var track = UiParts.Place(Root, "AdProgress", UiParts.Centre, UiParts.Top, new(w, 10), new(0, 60 - h / 2 - 14));
-        UiParts.Picture(track, null, OverlayPalette.RingSpent);
+        UiParts.Picture(track, null, OverlayPalette.Plum);
         var fill = UiParts.Fill(track, "Played");
-        UiParts.Picture(fill, null, OverlayPalette.Accent);
+        UiParts.Picture(fill, null, OverlayPalette.Teal);
         _progress = fill.GetComponent<UiRectangle>()!;
 
         var text = 60 - h / 2 - 50;
-        var title = UiParts.Place(Root, "AdTitle", UiParts.Centre, UiParts.Top, new(w, 44), new(0, text));
-        UiParts.Label(title, "Sample video ad", 34, OverlayPalette.OnNight).Wrap = false;
-        var body = UiParts.Place(Root, "AdBody", UiParts.Centre, UiParts.Top, new(w, 36), new(0, text - 52));
-        UiParts.Label(body, "Watch to the end to earn your reward.", 24, OverlayPalette.OnNightMuted).Wrap = false;
-        var id = UiParts.Place(Root, "AdId", UiParts.Centre, UiParts.Top, new(w, 30), new(0, text - 96));
-        UiParts.Label(id, "Rewarded video · " + Unit.Id, 19, OverlayPalette.OnNightMuted).Wrap = false;
+        var title = UiParts.Place(Root, "AdTitle", UiParts.Centre, UiParts.Top, new(w, 52), new(0, text));
+        UiParts.Label(title, "Sample video ad", OverlayPalette.Heading, OverlayPalette.Paper).Wrap = false;
+        var body = UiParts.Place(Root, "AdBody", UiParts.Centre, UiParts.Top, new(w, 36), new(0, text - 62));
+        UiParts.Label(body, "Watch to the end to earn your reward.", OverlayPalette.Body - 2, OverlayPalette.Dusk).Wrap = false;
+        var id = UiParts.Place(Root, "AdId", UiParts.Centre, UiParts.Top, new(w, 30), new(0, text - 108));
+        UiParts.Label(id, "Rewarded video · " + Unit.Id, OverlayPalette.Caption, OverlayPalette.Dusk).Wrap = false;
 
-        _ring = new CountdownRing(Root, Overlay.Art, "AdRing", UiParts.TopRight, new(-28 - 44, -28 - 44), 88, _length);
-        AddClose(Root, UiParts.TopLeft, new(28 + 32, -28 - 32));
+        _ring = new CountdownRing(Root, Overlay.Art, "AdRing", UiParts.TopRight, new(-32 - 44, -32 - 44), 88, _length);
+        AddClose(Root, UiParts.TopLeft);
         Advance(0);
     }
 

@@ -34,6 +34,8 @@ public static class LockroomModule
     {
         Velora.VeloraModule.ResetManagers();
         UITextVoCfgMgr.ResetInstance();
+        // The panel controllers are registered at every start-up, on that start's event bus.
+        Norlin.NLUIMananger.ResetInstance();
         StageScene.ResetLists();
         DKSatgeScene.ResetLists();
     }

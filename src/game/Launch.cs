@@ -22,6 +22,9 @@ public sealed class Launch : NLLaunchApp
     /// <summary>The atlas of bag icons, goal pictures and achievement pictures.</summary>
     public const string ItemAtlas = "SpriteAtlas/ItemAtlas";
 
+    /// <summary>The background music, played for as long as the game runs.</summary>
+    public const string Music = "bgm1";
+
     /// <summary>Makes the launch class known to the director under its code module and class names.</summary>
     public static void Register() =>
         NLLaunchRegistry.Register<Launch>(typeof(Launch).Assembly.GetName().Name!, nameof(Launch));
@@ -31,6 +34,8 @@ public sealed class Launch : NLLaunchApp
         var world = NLDirector.SP.World;
         // One touch at a time: a second finger must not start a second drag or tap.
         world.Input.MultiTouchEnabled = false;
+        UIConfig.Init();
+        _initUI();
         _initVelora();
         world.Log.Info(StartedMessage);
     }
@@ -48,7 +53,24 @@ public sealed class Launch : NLLaunchApp
         // After the tables: a first run unlocks levels in the order of the level table.
         VLUserDataManager.SP.Init(null);
         LevelManager.SP.LevelOverAction += Func;
+        NLAudioManager.SP.PlayMusic(Music);
     }
+
+    /// <summary>
+    /// One controller per panel, registered under its UI id; none loads its view yet. The bag's
+    /// controller listens for the bag events from now on.
+    /// </summary>
+    static void _initUI()
+    {
+        Register(VLUIConfig.GameUI, vo => new GameUICtrl(vo));
+        Register(VLUIConfig.BagPanel, vo => new BagPanelCtrl(vo));
+        Register(VLUIConfig.GameWinPanel, vo => new GameWinPanelCtrl(vo));
+        Register(VLUIConfig.GameLosePanel, vo => new GameLosePanelCtrl(vo));
+        Register(VLUIConfig.BagItemPanel, vo => new BagItemPanelCtrl(vo));
+    }
+
+    static void Register(int uiid, Func<NLUIVo, NLUIBaseCtrl> make) =>
+        NLUIMananger.SP.RegisterUICtrl(uiid, make(UIConfig.GetNLUIVo(uiid)));
 
     static void _initRes() => VLAtlasManager.SP.LoadAtlas(ItemAtlas);
 

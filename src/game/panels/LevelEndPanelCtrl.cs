@@ -1,0 +1,51 @@
+using System.Collections;
+using Keel;
+using Keel.Ui;
+using Norlin;
+using Velora;
+
+namespace Lockroom;
+
+/// <summary>
+/// What the win and lose panels' controllers share: showing the picture handed over with a sound
+/// and a pop, and leaving by the stage selection or a replay, after which the panel destroys itself
+/// at the end of the frame (the UI canvas outlives the scene change the button asked for).
+/// </summary>
+public abstract class LevelEndPanelCtrl<TView> : NLUICtrlTemplate<TView> where TView : NLUIBaseView
+{
+    protected LevelEndPanelCtrl(NLUIVo vo) : base(vo) { }
+
+    /// <summary>Shows the handed-over sprite in the picture (disabled without one), plays the sound and pops the box; the data is then cleared.</summary>
+    protected void ShowLevelEnd(Image? tagImg, AudioClip? audioClip, UiRectangle? box)
+    {
+        if (tagImg != null)
+        {
+            tagImg.Enabled = m_userData != null;
+            tagImg.Sprite = m_userData as Sprite;
+        }
+        NLAudioManager.SP.PlaySound(audioClip, false);
+        PanelPop.Play(box);
+        m_userData = null;
+    }
+
+    /// <summary>Back to the stage selection.</summary>
+    public void onClickHome()
+    {
+        LevelManager.SP.BackLevelScene();
+        NLDirector.SP.StartRoutine(delayClose());
+    }
+
+    /// <summary>The level again, without its goal scene.</summary>
+    public void onClickReset()
+    {
+        LevelManager.SP.ResetLevel();
+        NLDirector.SP.StartRoutine(delayClose());
+    }
+
+    /// <summary>Destroys this panel at the end of the frame in which a button asked for a scene change.</summary>
+    protected IEnumerator delayClose()
+    {
+        yield return Wait.EndOfFrame;
+        NLEventManager.SP.ExecuteEvent(NLUIEvent.UIDestory, m_uivo.UIID);
+    }
+}

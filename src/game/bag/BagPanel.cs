@@ -20,6 +20,13 @@ public sealed class BagPanel : NLUIBaseView
     /// <summary>Space between two slots, and before the first and after the last, in design pixels.</summary>
     public float SlotSpacing = 24f;
 
+    // At the first frame the level's HUD exists, wherever the bag stands in the scene document.
+    // Drawn inside the HUD the bag lies under the dragged pieces and the item panel, and leaves with the level.
+    protected override void OnFirstFrame()
+    {
+        if (Rectangle.Canvas == null) NLEventManager.SP.ExecuteEvent(VLEvent.VLUI_GameUI_AddChild, this);
+    }
+
     /// <summary>
     /// Places the slots left to right in the order of the content's children (a removed slot leaves
     /// no gap; a hidden one, whose last piece is being dragged, keeps its place) and sizes the content.

@@ -42,14 +42,6 @@ public sealed class BagPanelCtrl : NLUICtrlTemplate<BagPanel>
     /// <summary>Records waiting to be presented, the one on show first.</summary>
     public int QueuedCount => m_queue.Count;
 
-    protected override void created()
-    {
-        base.created();
-        // The view is made in the level scene; drawn inside the HUD it lies under the dragged
-        // pieces and the item panel, and leaves with the level.
-        if (m_view!.Object.Parent == null) NLEventManager.SP.ExecuteEvent(VLEvent.VLUI_GameUI_AddChild, m_view);
-    }
-
     protected override void destoryed()
     {
         base.destoryed();

@@ -30,5 +30,16 @@ public sealed class BagItemPanel : NLUIBaseView
         else NLEventManager.SP.ExecuteEvent(VLEvent.VLUI_GameUI_AddChild, this);
     }
 
+    float? m_PictureX;
+
+    /// <summary>Moves the picture to the middle of the box for an item without words, and back beside them for one with words.</summary>
+    public void CentrePicture(bool centre)
+    {
+        var rect = itemImg?.Rectangle;
+        if (rect == null) return;
+        m_PictureX ??= rect.AnchoredPosition.X;
+        rect.AnchoredPosition = new System.Numerics.Vector2(centre ? 0 : m_PictureX.Value, rect.AnchoredPosition.Y);
+    }
+
     public void onClickBtn() => (m_ctrl as BagItemPanelCtrl)?.onClickBtn();
 }

@@ -28,18 +28,21 @@ public sealed class BagItemPanelCtrl : NLUICtrlTemplate<BagItemPanel>
         NLAudioManager.SP.PlaySound(view.audioClip, false);
         var item = otherData;
         if (view.itemImg != null) view.itemImg.Sprite = item == null ? null : VLAtlasManager.SP.GetSprite(item.IconUrl ?? "");
-        ShowText(view.nameTxt, item == null ? null : NameKey(item.ID));
-        ShowText(view.descTxt, item == null ? null : DescriptionKey(item.ID));
+        var named = ShowText(view.nameTxt, item == null ? null : NameKey(item.ID));
+        var described = ShowText(view.descTxt, item == null ? null : DescriptionKey(item.ID));
+        view.CentrePicture(!named && !described);
         PanelPop.Play(view.box);
         m_userData = null;
     }
 
-    static void ShowText(Keel.Ui.Text? text, string? key)
+    /// <summary>Shows the row's text in the system language; false, with the text hidden, when the table has no such row.</summary>
+    static bool ShowText(Keel.Ui.Text? text, string? key)
     {
-        if (text == null) return;
         var row = key == null ? null : UITextVoCfgMgr.SP.GetConfig(key);
+        if (text == null) return row != null;
         text.Value = row?.GetLang(VLHelpUtils.SystemLanguage) ?? "";
         text.Object.SetActive(row != null);
+        return row != null;
     }
 
     public void onClickBtn()

@@ -21,11 +21,12 @@ public sealed class GameLosePanelCtrl : LevelEndPanelCtrl<GameLosePanel>
     {
         base.showed();
         var view = m_view!;
-        ShowLevelEnd(view.TagImg, view.audioClip, view.box);
+        ShowLevelEnd(view.TagImg, view.AdsBox, view.audioClip, view.box);
     }
 
     protected override void destoryed()
     {
+        HideRectAds();
         NLEventManager.SP.RemoveAllEvent(this);
         base.destoryed();
     }

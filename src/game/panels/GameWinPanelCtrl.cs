@@ -12,7 +12,13 @@ public sealed class GameWinPanelCtrl : LevelEndPanelCtrl<GameWinPanel>
     {
         base.showed();
         var view = m_view!;
-        ShowLevelEnd(view.TagImg, view.audioClip, view.box);
+        ShowLevelEnd(view.TagImg, view.AdsBox, view.audioClip, view.box);
+    }
+
+    protected override void destoryed()
+    {
+        base.destoryed();
+        HideRectAds();
     }
 
     /// <summary>The level after this one (through its goal scene); after the last level, the stage selection.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Keel;
 using Keel.Ui;
 using Norlin;
@@ -7,26 +8,41 @@ using Velora;
 namespace Lockroom;
 
 /// <summary>
-/// What the win and lose panels' controllers share: showing the picture handed over with a sound
-/// and a pop, and leaving by the stage selection or a replay, after which the panel destroys itself
+/// What the win and lose panels' controllers share: showing the picture handed over with the
+/// rectangle advertisement, a sound and a pop, and leaving by the stage selection or a replay, after which the panel destroys itself
 /// at the end of the frame (the UI canvas outlives the scene change the button asked for).
 /// </summary>
 public abstract class LevelEndPanelCtrl<TView> : NLUICtrlTemplate<TView> where TView : NLUIBaseView
 {
     protected LevelEndPanelCtrl(NLUIVo vo) : base(vo) { }
 
-    /// <summary>Shows the handed-over sprite in the picture (disabled without one), plays the sound and pops the box; the data is then cleared.</summary>
-    protected void ShowLevelEnd(Image? tagImg, AudioClip? audioClip, UiRectangle? box)
+    /// <summary>
+    /// Shows the handed-over sprite in the picture (disabled without one), swaps the banner for the
+    /// rectangle advertisement at the ads box, plays the sound and pops the box; the data is then cleared.
+    /// </summary>
+    protected void ShowLevelEnd(Image? tagImg, UiRectangle? adsBox, AudioClip? audioClip, UiRectangle? box)
     {
         if (tagImg != null)
         {
             tagImg.Enabled = m_userData != null;
             tagImg.Sprite = m_userData as Sprite;
         }
+        VLADSManager.HideBanner(VLADSManager.BannerAdsID);
+        ShowRectAds(adsBox);
         NLAudioManager.SP.PlaySound(audioClip, false);
         PanelPop.Play(box);
         m_userData = null;
     }
+
+    /// <summary>The rectangle advertisement at the ads box's world position, placed through the main camera.</summary>
+    protected static void ShowRectAds(UiRectangle? adsBox)
+    {
+        if (adsBox == null) return;
+        var position = adsBox.Object.WorldPosition;
+        VLADSManager.ShowBanner(VLADSManager.RectAdsID, new Vector2(position.X, position.Y), NLDirector.SP.MainCamera);
+    }
+
+    protected static void HideRectAds() => VLADSManager.HideBanner(VLADSManager.RectAdsID);
 
     /// <summary>Back to the stage selection.</summary>
     public void onClickHome()

@@ -90,4 +90,37 @@ public class LevelEndPanelTests : IDisposable
         Assert.True(panel.Object.ActiveInHierarchy);
         Assert.False(panel.TagImg!.Enabled);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shown_panel_swaps_the_banner_for_the_rectangle_advertisement_at_its_box_until_it_goes(bool won)
+    {
+        _vault.Plays(won ? Win : Lose);
+        var id = won ? VLUIConfig.GameWinPanel : VLUIConfig.GameLosePanel;
+        var ads = new RecordedAds();
+        VLADSManager.Init(ads);
+
+        Vault.Send(NLUIEvent.UIHide, id);
+        Vault.Send(NLUIEvent.UIShow, id);
+        var box = _vault.Get("AdsBox").WorldPosition;
+        Vault.Send(NLUIEvent.UIDestory, id);
+
+        Assert.Equal(["hide banner", $"show rect at {box.X:0.###},{box.Y:0.###} through Main Camera", "hide rect"], ads.Calls);
+    }
+
+    sealed class RecordedAds : IADSAdapter
+    {
+        public readonly List<string> Calls = new();
+        public void ShowBanner(string adsID) => Calls.Add($"show {adsID}");
+        public void ShowBanner(string adsID, System.Numerics.Vector2 pos, Keel.Camera? camera) => Calls.Add($"show {adsID} at {pos.X:0.###},{pos.Y:0.###} through {camera?.Object.Name}");
+        public void HideBanner(string adsID) => Calls.Add($"hide {adsID}");
+        public void ForceUpdatePosition(string adsID, int x, int y) { }
+        public void PreLoadInterstitial() { }
+        public void PreLoadRewardedVideo() { }
+        public int ShowInterstitial() => 0;
+        public int ShowRewardedVideo() => 0;
+        public bool AdsIsPermission(string adsID) => false;
+        public bool AdsIsReady(string adsID) => false;
+    }
 }

@@ -27,6 +27,7 @@ public class LevelEndPanelTests : IDisposable
         var panel = _vault.Get("GameWinPanel").GetComponent<GameWinPanel>()!;
         Assert.True(panel.TagImg!.Enabled);
         Assert.Equal("escape", panel.TagImg.Sprite!.Name);
+        Assert.Equal(System.Numerics.Vector3.One, panel.box!.Object.LocalScale); // popped in and settled
         AssertLevelCleared();
     }
 

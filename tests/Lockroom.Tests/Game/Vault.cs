@@ -33,6 +33,7 @@ public sealed class Vault : IDisposable
         var exitCode = Run(level, lines);
         Assert.True(exitCode == ExitCodes.Success, Output);
         Assert.DoesNotContain("[error]", Output);
+        Assert.DoesNotContain("[warn]", Output);
     }
 
     /// <summary>Runs the script and gives the exit code.</summary>

@@ -34,12 +34,23 @@ public abstract class LevelEndPanelCtrl<TView> : NLUICtrlTemplate<TView> where T
         m_userData = null;
     }
 
-    /// <summary>The rectangle advertisement at the ads box's world position, placed through the main camera.</summary>
+    /// <summary>The rectangle advertisement centred on the ads box, placed through the main camera.</summary>
     protected static void ShowRectAds(UiRectangle? adsBox)
     {
         if (adsBox == null) return;
-        var position = adsBox.Object.WorldPosition;
-        VLADSManager.ShowBanner(VLADSManager.RectAdsID, new Vector2(position.X, position.Y), NLDirector.SP.MainCamera);
+        VLADSManager.ShowBanner(VLADSManager.RectAdsID, WorldCentre(adsBox), NLDirector.SP.MainCamera);
+    }
+
+    /// <summary>
+    /// The rectangle's centre in the world, laid out in its parent as it is now: a box without a
+    /// graphic is not laid out by drawing, so its object's position may still be that of before
+    /// the panel was put on the canvas.
+    /// </summary>
+    public static Vector2 WorldCentre(UiRectangle rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2;
     }
 
     protected static void HideRectAds() => VLADSManager.HideBanner(VLADSManager.RectAdsID);

@@ -104,17 +104,30 @@ public class LevelEndPanelTests : IDisposable
 
         Vault.Send(NLUIEvent.UIHide, id);
         Vault.Send(NLUIEvent.UIShow, id);
-        var box = _vault.Get("AdsBox").WorldPosition;
         Vault.Send(NLUIEvent.UIDestory, id);
 
-        Assert.Equal(["hide banner", $"show rect at {box.X:0.###},{box.Y:0.###} through Main Camera", "hide rect"], ads.Calls);
+        Assert.Equal(["hide banner", "show rect", "hide rect"], ads.Calls);
+        // Centred on the 600×500 box below the panel, 356 design px above the bottom of a 640×1136 screen.
+        var screen = ads.Camera!.WorldToScreenPoint(new System.Numerics.Vector3(ads.Position, 0));
+        Assert.Equal(320, screen.X, 0.5f);
+        Assert.Equal(356, screen.Y, 0.5f);
     }
 
     sealed class RecordedAds : IADSAdapter
     {
         public readonly List<string> Calls = new();
+        public System.Numerics.Vector2 Position;
+        public Keel.Camera? Camera;
+
         public void ShowBanner(string adsID) => Calls.Add($"show {adsID}");
-        public void ShowBanner(string adsID, System.Numerics.Vector2 pos, Keel.Camera? camera) => Calls.Add($"show {adsID} at {pos.X:0.###},{pos.Y:0.###} through {camera?.Object.Name}");
+
+        public void ShowBanner(string adsID, System.Numerics.Vector2 pos, Keel.Camera? camera)
+        {
+            Calls.Add($"show {adsID}");
+            Position = pos;
+            Camera = camera;
+        }
+
         public void HideBanner(string adsID) => Calls.Add($"hide {adsID}");
         public void ForceUpdatePosition(string adsID, int x, int y) { }
         public void PreLoadInterstitial() { }

@@ -20,6 +20,8 @@ public static class GameStartup
     {
         if (options.Scene != null && world.SceneSource?.HasScene(options.Scene) != true)
             throw new UsageException($"no scene named '{options.Scene}' in the content.");
+        if (options.Scene != null && options.Level != null)
+            throw new UsageException("give --scene or --level, not both.");
 
         GamePreparation.Run();
         try
@@ -35,9 +37,10 @@ public static class GameStartup
         // At once, not through the director's LoadScene (which waits for the next frame): the first
         // scene must be there before the first frame, where scripts begin. The director's
         // scene-change hook sets up its camera all the same. The scene named on the command line
-        // wins over the content's own first scene.
-        var first = options.Scene ?? NLDirector.SP.EngineConfig.FirstScene;
+        // wins over the content's own first scene; a level named there brings its own scenes.
+        var first = options.Scene ?? (options.Level == null ? NLDirector.SP.EngineConfig.FirstScene : null);
         if (!string.IsNullOrEmpty(first)) world.LoadSceneNow(first);
+        if (options.Level != null) LevelStart.Open(options.Level);
         return true;
     }
 }

@@ -33,9 +33,9 @@ public static class LockroomModule
     public static void ResetManagers()
     {
         Velora.VeloraModule.ResetManagers();
-        UITextVoCfgMgr.ResetInstance();
-        // The panel controllers are registered at every start-up, on that start's event bus.
+        // The panel controllers listen on the bus of the run that registered them.
         Norlin.NLUIMananger.ResetInstance();
+        UITextVoCfgMgr.ResetInstance();
         StageScene.ResetLists();
         DKSatgeScene.ResetLists();
     }

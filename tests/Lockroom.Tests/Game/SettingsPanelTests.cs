@@ -7,8 +7,7 @@ namespace Lockroom.Tests.Game;
 
 /// <summary>
 /// The settings panel over a level: the volume slider and the sound indicator, the volume saved
-/// once when the panel closes, and its buttons. A stand-in for the HUD takes the panel in, as the
-/// HUD does in a level.
+/// once when the panel closes, and its buttons; it opens from the HUD's menu button and lives inside the HUD.
 /// </summary>
 public class SettingsPanelTests : IDisposable
 {
@@ -17,26 +16,18 @@ public class SettingsPanelTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>Shows the HUD as a level scene does and opens the panel with its menu button.</summary>
     SetUpPanel Open()
     {
-        var manager = NLUIMananger.SP;
-        if (manager.GetUICtrl(VLUIConfig.SetUpPanel) == null)
-            manager.RegisterUICtrl(VLUIConfig.SetUpPanel, new SetUpPanelCtrl(NLUIVo.Create(VLUIConfig.SetUpPanel, "SetUpPanel", 0, false)));
-        // The HUD's part: panels that open without a parent are taken in under it.
-        NLEventManager.SP.AddEvent(VLEvent.VLUI_GameUI_AddChild,
-            (_, args) => ((NLUIBaseView)args[0]!).Object.SetParent(NLDirector.SP.NLUICanvas!.Object, keepWorldPlacement: false), this);
         NLEventManager.SP.AddEvent(NLUIEvent.UIShow, (_, args) => _shown.Add((int)args[0]!), this);
-        Show();
-        return Ctrl.View!;
+        NLEventManager.SP.ExecuteEvent(NLUIEvent.UIShow, VLUIConfig.GameUI);
+        _game.Frames(1).Tap("SettingsBtn").Frames(30); // the pop is over
+        var view = Ctrl.View!;
+        Assert.Same(((GameUICtrl)NLUIMananger.SP.GetUICtrl(VLUIConfig.GameUI)!).View!.Object, view.Object.Parent); // inside the HUD
+        return view;
     }
 
     SetUpPanelCtrl Ctrl => (SetUpPanelCtrl)NLUIMananger.SP.GetUICtrl(VLUIConfig.SetUpPanel)!;
-
-    void Show()
-    {
-        NLEventManager.SP.ExecuteEvent(NLUIEvent.UIShow, VLUIConfig.SetUpPanel);
-        _game.Frames(30); // the pop is over
-    }
 
     void Close() => NLEventManager.SP.ExecuteEvent(NLUIEvent.UIHide, VLUIConfig.SetUpPanel);
 
@@ -53,7 +44,6 @@ public class SettingsPanelTests : IDisposable
     public void The_slider_sets_the_music_volume_and_the_sound_indicator_and_the_volume_is_saved_once_when_the_panel_closes()
     {
         InLevel("s1");
-        NLEventManager.SP.ExecuteEvent(NLUIEvent.UIShow, VLUIConfig.SetUpPanel); // not registered yet: nothing happens
         var effects = NLAudioManager.SP.SoundVolume;
         var view = Open();
         Assert.Equal(Vector3.One, view.Box!.Object.LocalScale);

@@ -67,6 +67,8 @@ public class SettingsPanelTests : IDisposable
         Close();
         Assert.True(SaveRequested);
         _game.Frames(1);
+        NLEventManager.SP.ExecuteEvent(NLUIEvent.UIDestory, VLUIConfig.SetUpPanel);
+        Assert.False(SaveRequested); // saved when it closed, not again when it goes
 
         _game.Start();
         Assert.Equal((50, false), (VLUserDataManager.SP.SoundVolume, VLUserDataManager.SP.IsSound));

@@ -151,6 +151,19 @@ public class StageSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_level_without_a_star_row_shows_the_goal_star_only_and_says_which_level()
+    {
+        using var game = new MenuGame(stars: "[]");
+        game.Start();
+        VLUserDataManager.SP.ChangeLevelDataType("s1");
+        game.Open(SceneNames.StageScene);
+
+        var slots = game.Object("Stage_s1").FindChild(DKNumStageItem.StarsRootName)!.Children;
+        Assert.Equal(1, slots.Count(s => s.ActiveSelf));
+        Assert.Equal(["'s1'", "'s2'", "'s3'"], game.Problems.Select(p => p.Text.Split(' ')[1]));
+    }
+
+    [Fact]
     public void More_levels_than_tiles_is_reported_and_leaves_the_tiles_as_laid_out()
     {
         _game.Write("Configs/LevelCfg.json", """

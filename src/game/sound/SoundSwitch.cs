@@ -3,7 +3,10 @@ using Velora;
 
 namespace Lockroom;
 
-/// <summary>What a sound switch does: off silences music and sounds, on plays both at the standard volume; the choice is saved.</summary>
+/// <summary>
+/// What the sound switches of the title screen and the HUD do: off silences music and sounds, on
+/// plays both at the standard volume, whatever the settings slider set before; the choice is saved.
+/// </summary>
 public static class SoundSwitch
 {
     /// <summary>The volume of music and sounds when sound is switched on.</summary>
@@ -14,11 +17,8 @@ public static class SoundSwitch
         var user = VLUserDataManager.SP;
         user.IsSound = off;
         var volume = off ? 0 : OnVolume;
-        if (NLAudioManager.SP != null)
-        {
-            NLAudioManager.SP.MusicVolume = volume;
-            NLAudioManager.SP.SoundVolume = volume;
-        }
+        NLAudioManager.SP.MusicVolume = volume;
+        NLAudioManager.SP.SoundVolume = volume;
         user.SoundVolume = volume;
         NLExecuteMgr.SP.ExecuteHandler(VLExecuteTag.SaveUserData);
     }

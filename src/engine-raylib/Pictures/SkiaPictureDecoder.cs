@@ -9,8 +9,14 @@ namespace Keel.Raylib;
 public sealed class SkiaPictureDecoder : IPictureDecoder
 {
     readonly Log _log;
+    readonly PictureCache? _cache;
 
-    public SkiaPictureDecoder(Log log) => _log = log;
+    /// <param name="cache">where rasterised SVG pictures are kept between runs; none draws every picture anew</param>
+    public SkiaPictureDecoder(Log log, PictureCache? cache = null)
+    {
+        _log = log;
+        _cache = cache;
+    }
 
     /// <summary>
     /// Decodes a picture. A file that cannot be read throws <see cref="InvalidDataException"/>
@@ -22,7 +28,12 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
         {
             if (format == PictureFormat.Svg)
             {
-                var pixels = PictureRasterizer.RasterizeSvg(bytes, pixelDensity > 0 ? pixelDensity : 1f, out var designSize);
+                var density = pixelDensity > 0 ? pixelDensity : 1f;
+                if (_cache == null || !_cache.TryRead(bytes, density, out var pixels, out var designSize))
+                {
+                    pixels = PictureRasterizer.RasterizeSvg(bytes, density, out designSize);
+                    _cache?.Write(bytes, density, pixels, designSize);
+                }
                 return new DecodedPicture(designSize.X, designSize.Y, Upload(name, pixels));
             }
             var png = PictureRasterizer.DecodePng(bytes);

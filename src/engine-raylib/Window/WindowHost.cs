@@ -70,7 +70,7 @@ public sealed class WindowHost : IDisposable
         _overlay.AddSection("window", FillOverlaySection);
 
         world.GetOrAddService<DrawSystem>().Painter = _painter;
-        world.SetService<IPictureDecoder>(new SkiaPictureDecoder(world.Log));
+        world.SetService<IPictureDecoder>(new SkiaPictureDecoder(world.Log, new PictureCache(PictureCache.FolderIn(world.App.DataDirectory), world.Log)));
         world.SetService(this);
         world.InputSource = _input;
         world.Input.TouchSupported = true;
@@ -144,9 +144,19 @@ public sealed class WindowHost : IDisposable
         if (_overlay.Visible) DrawOverlay(delta);
         _painter.EndFrame();
         Present();
+        if (_steps == 1) ReportFirstFrame();
 
         if (_quitRequested || _world.App.QuitRequested) _closed = true;
         return !_closed;
+    }
+
+    /// <summary>The line start-up measurements read: how long the player waited for the first picture.</summary>
+    public const string FirstFrameMessage = "First frame on screen";
+
+    void ReportFirstFrame()
+    {
+        var waited = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _world.Log.Info($"{FirstFrameMessage} {waited.TotalMilliseconds:0} ms after the process started.");
     }
 
     void Present()

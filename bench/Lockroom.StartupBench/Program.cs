@@ -1,0 +1,79 @@
+// Start-up of the game's window build against a bare Raylib-cs program that opens a window of the
+// same size and draws one frame, in the same run: each is started as a player starts it, and the
+// time from process start to the first frame on screen is read from what it prints. The game's
+// first run uses an empty data directory (cold: every SVG is drawn); later runs reuse it (warm).
+// Run under a display, after a Release build of the game:
+//   dotnet build -c Release src/app && xvfb-run -a dotnet run -c Release --project bench/Lockroom.StartupBench [-- RUNS]
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using static Raylib_cs.Raylib;
+
+const string FirstFrame = "First frame on screen";
+
+if (args.Length > 0 && args[0] == "--bare")
+{
+    // The reference: the least any program needs to put a picture in a window of that size.
+    SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+    InitWindow(int.Parse(args[1]), int.Parse(args[2]), "bare");
+    BeginDrawing();
+    ClearBackground(Raylib_cs.Color.Black);
+    DrawRectangle(10, 10, 100, 100, Raylib_cs.Color.Gold);
+    EndDrawing();
+    Console.WriteLine($"{FirstFrame} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
+    CloseWindow();
+    return 0;
+}
+
+var runs = args.Length > 0 ? int.Parse(args[0]) : 5;
+var root = FindRoot();
+var game = Path.Combine(root, "src", "app", "bin", "Release", "net10.0", "Lockroom.App.dll");
+if (!File.Exists(game))
+{
+    Console.Error.WriteLine($"Build the game first: dotnet build -c Release src/app (no {game}).");
+    return 2;
+}
+var self = typeof(Program).Assembly.Location;
+var data = Directory.CreateTempSubdirectory("lockroom-startup-").FullName;
+var script = Path.Combine(data, "quit.script");
+File.WriteAllText(script, "frames 2\n");
+
+var cold = Measure("dotnet", $"\"{game}\" --script \"{script}\" --data-dir \"{data}\"");
+var warm = new List<double>();
+var bare = new List<double>();
+for (var i = 0; i < runs; i++)
+{
+    warm.Add(Measure("dotnet", $"\"{game}\" --script \"{script}\" --data-dir \"{data}\""));
+    bare.Add(Measure("dotnet", $"\"{self}\" --bare 320 568"));
+}
+var warmMedian = Median(warm);
+var bareMedian = Median(bare);
+Console.WriteLine($"game, cold (empty data directory): {cold:0} ms");
+Console.WriteLine($"game, warm (median of {runs}):       {warmMedian:0} ms");
+Console.WriteLine($"bare Raylib-cs (median of {runs}):   {bareMedian:0} ms");
+Console.WriteLine($"ratio warm / bare: {warmMedian / bareMedian:0.00}×, cold / bare: {cold / bareMedian:0.00}×");
+Directory.Delete(data, recursive: true);
+return 0;
+
+static double Measure(string program, string arguments)
+{
+    var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+    using var process = Process.Start(start)!;
+    var output = process.StandardOutput.ReadToEnd();
+    process.WaitForExit();
+    var match = Regex.Match(output, FirstFrame + @" (\d+) ms");
+    if (!match.Success) throw new InvalidOperationException($"{arguments}: no first-frame line in its output:\n{output}\n{process.StandardError.ReadToEnd()}");
+    return double.Parse(match.Groups[1].Value);
+}
+
+static double Median(List<double> values)
+{
+    var sorted = values.Order().ToList();
+    return sorted[sorted.Count / 2];
+}
+
+static string FindRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Lockroom.slnx"))) return dir.FullName;
+    throw new DirectoryNotFoundException("Run from inside the repository.");
+}

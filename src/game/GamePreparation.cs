@@ -1,3 +1,4 @@
+using NLPluginSDK;
 using Norlin;
 using Velora;
 
@@ -14,6 +15,7 @@ public static class GamePreparation
     {
         NorlinModule.Register();
         NorlinWidgetsModule.Register();
+        NLPluginSDKModule.Register();
         VeloraModule.Register();
         LockroomModule.Register();
     }

@@ -1,4 +1,7 @@
+using System.Reflection;
 using Keel.Content;
+using NLChannel;
+using NLPluginSDK;
 using Norlin;
 using Velora;
 
@@ -22,6 +25,30 @@ public sealed class Launch : NLLaunchApp
     /// <summary>The atlas of bag icons, goal pictures and achievement pictures.</summary>
     public const string ItemAtlas = "SpriteAtlas/ItemAtlas";
 
+    /// <summary>The name of the game assembly's metadata entry that carries <see cref="Key"/>.</summary>
+    public const string KeyMetadataName = "LaunchKey";
+
+    /// <summary>The channel table of every channel the map below does not name.</summary>
+    public const string DefaultChannelCfg = "Configs/ChannelDefualtCfg";
+
+    /// <summary>
+    /// The key of the enciphered SDK configuration assets: a build setting (the property
+    /// LockroomLaunchKey), embedded in this assembly's metadata and read once here.
+    /// </summary>
+    public static readonly string Key = ReadKey();
+
+    /// <summary>Store channel name → its channel table; names are matched exactly.</summary>
+    static readonly Dictionary<string, string> ChannelCfgs = new(StringComparer.Ordinal)
+    {
+        ["appstore"] = "Configs/ChannelAppStoreCfg",
+        ["googleplay"] = "Configs/ChannelGooglePlayCfg",
+        ["taptap"] = "Configs/ChannelTapTapCfg",
+        ["oppo"] = "Configs/ChannelOppoCfg",
+        ["meizu"] = "Configs/ChannelOppoCfg",
+        ["vivo"] = "Configs/ChannelOppoCfg",
+        ["review"] = "Configs/ChannelReviewNoAdsCfg",
+    };
+
     /// <summary>Makes the launch class known to the director under its code module and class names.</summary>
     public static void Register() =>
         NLLaunchRegistry.Register<Launch>(typeof(Launch).Assembly.GetName().Name!, nameof(Launch));
@@ -39,6 +66,7 @@ public sealed class Launch : NLLaunchApp
     {
         // Read first: without the kit's settings no level can open, so start-up stops here and says so.
         VLConfig.SP.Init();
+        VLPluginSDKUtil.Init(Key);
         LevelManager.SP.Init(new LevelTransitionSceneCommand(LevelTargetScene));
         DragManager.SP.Init();
         // The execute table comes before the user data, which registers its save handler in it.
@@ -47,8 +75,22 @@ public sealed class Launch : NLLaunchApp
         _initCfg();
         // After the tables: a first run unlocks levels in the order of the level table.
         VLUserDataManager.SP.Init(null);
+        _initChannel();
         LevelManager.SP.LevelOverAction += Func;
     }
+
+    static string ReadKey()
+    {
+        foreach (var entry in typeof(Launch).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+            if (entry.Key == KeyMetadataName) return entry.Value ?? "";
+        return "";
+    }
+
+    /// <summary>The channel table for the store channel the native plug-in names; anything unmapped gets the default one.</summary>
+    public static string ChannelCfgPath(string? channelName) =>
+        channelName != null && ChannelCfgs.TryGetValue(channelName, out var path) ? path : DefaultChannelCfg;
+
+    static void _initChannel() => ChannelManager.SP.Init(ChannelCfgPath(NLPluginSDKMgr.ChannelName));
 
     static void _initRes() => VLAtlasManager.SP.LoadAtlas(ItemAtlas);
 

@@ -1,6 +1,8 @@
 using Keel.Content;
 using Keel.StateMachines;
 using Lockroom;
+using NLChannel;
+using NLPluginSDK;
 using Norlin;
 
 namespace Velora;
@@ -43,5 +45,11 @@ public static class VeloraModule
         BagItemCombineVoCfgMgr.ResetInstance();
         LevelItemCfgMgr.ResetInstance();
         VLConfig.Use(null);
+        AdsUtils.ResetInstance();
+        VLADSManager.Reset();
+        NLAdsManager.ResetInstance();
+        NLPluginSDKMgr.Reset();
+        ChannelManager.ResetInstance();
+        ChannelInfoVoCfgMgr.ResetInstance();
     }
 }

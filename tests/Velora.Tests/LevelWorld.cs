@@ -68,9 +68,9 @@ public sealed class LevelWorld : IDisposable
         }
     }
 
-    public LevelWorld(bool guideSeen = true, Action<ContentFolder>? content = null)
+    public LevelWorld(bool guideSeen = true, Action<ContentFolder>? content = null, Action<WorldOptions>? options = null)
     {
-        World = VeloraFixture.CreateWorld(o => { o.ScreenWidth = 640; o.ScreenHeight = 1136; });
+        World = VeloraFixture.CreateWorld(o => { o.ScreenWidth = 640; o.ScreenHeight = 1136; options?.Invoke(o); });
         Finger = new Finger(World);
         Content = new ContentFolder(World)
             .Write("NLEngineConfig.json", $$"""

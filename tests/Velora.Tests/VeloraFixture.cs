@@ -1,4 +1,5 @@
 using Keel;
+using NLPluginSDK;
 using Norlin;
 
 namespace Velora.Tests;
@@ -20,7 +21,7 @@ public static class VeloraFixture
         return new World(options);
     }
 
-    /// <summary>A fresh event bus, scheduler and execute table, and kit singletons made anew on next use.</summary>
+    /// <summary>A fresh event bus, scheduler and execute table, kit singletons made anew on next use, and no native plug-in or ads.</summary>
     public static void FreshServices()
     {
         NLEventManager.SP = new NLEventManager();
@@ -28,6 +29,10 @@ public static class VeloraFixture
         NLExecuteMgr.ResetInstance();
         DragManager.ResetInstance();
         VLConfig.Use(null);
+        NLPluginSDKMgr.Reset();
+        NLAdsManager.ResetInstance();
+        VLADSManager.Reset();
+        AdsUtils.ResetInstance();
         VeloraModule.Register();
     }
 

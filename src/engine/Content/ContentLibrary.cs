@@ -117,6 +117,9 @@ public sealed class ContentLibrary : ISceneSource
     /// <summary>"X.json", "X.txt" or "X.bytes" (in that order of preference).</summary>
     public TextAsset? LoadText(string path) => Load<TextAsset>(path);
 
+    /// <summary>As <see cref="LoadText"/>, for assets that may be absent: a missing file gives null without a warning.</summary>
+    public TextAsset? LoadOptionalText(string path) => TryLoad(typeof(TextAsset), path, out _) as TextAsset;
+
     /// <summary>"X.json" read into a new T (fields by exact name; comments, trailing commas, enums by name or number).</summary>
     public T? LoadConfig<T>(string path) where T : class => Missing<T>(TryConfig(typeof(T), path, out var problem), "configuration asset", path, problem);
 

@@ -1,9 +1,10 @@
 using Keel.Native;
+using Norlin;
 
-namespace Norlin.Tests.Widgets;
+namespace Lockroom.Testing;
 
 /// <summary>Stands in for the native dialog class: records calls and hands out ids 1, 2, 3, ….</summary>
-sealed class FakeDialogClass : INativeClass
+public sealed class FakeDialogClass : INativeClass
 {
     int _lastId;
 

@@ -96,6 +96,7 @@ public sealed class Launch : NLLaunchApp
         Register(VLUIConfig.GameWinPanel, vo => new GameWinPanelCtrl(vo));
         Register(VLUIConfig.GameLosePanel, vo => new GameLosePanelCtrl(vo));
         Register(VLUIConfig.BagItemPanel, vo => new BagItemPanelCtrl(vo));
+        Register(VLUIConfig.SetUpPanel, vo => new SetUpPanelCtrl(vo));
     }
 
     static void Register(int uiid, Func<NLUIVo, NLUIBaseCtrl> make) =>

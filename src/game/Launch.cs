@@ -58,6 +58,8 @@ public sealed class Launch : NLLaunchApp
         var world = NLDirector.SP.World;
         // One touch at a time: a second finger must not start a second drag or tap.
         world.Input.MultiTouchEnabled = false;
+        UIConfig.Init();
+        _initUI();
         _initVelora();
         world.Log.Info(StartedMessage);
     }
@@ -78,6 +80,17 @@ public sealed class Launch : NLLaunchApp
         _initChannel();
         LevelManager.SP.LevelOverAction += Func;
     }
+
+    /// <summary>One controller per panel, registered under its UI id; none loads its view yet.</summary>
+    static void _initUI()
+    {
+        Register(VLUIConfig.TipPanel, vo => new TipPanelCtrl(vo));
+        Register(VLUIConfig.AnswerPanel, vo => new AnswerPanelCtrl(vo));
+        Register(VLUIConfig.GuidePanel, vo => new GuidePanelCtrl(vo));
+    }
+
+    static void Register(int uiid, Func<NLUIVo, NLUIBaseCtrl> make) =>
+        NLUIMananger.SP.RegisterUICtrl(uiid, make(UIConfig.GetNLUIVo(uiid)));
 
     static string ReadKey()
     {

@@ -30,6 +30,8 @@ public static class LockroomModule
     public static void ResetManagers()
     {
         Velora.VeloraModule.ResetManagers();
+        // The panel controllers listen on the bus of the run that registered them.
+        Norlin.NLUIMananger.ResetInstance();
         UITextVoCfgMgr.ResetInstance();
     }
 }

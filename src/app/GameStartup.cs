@@ -19,6 +19,8 @@ public static class GameStartup
     {
         if (options.Scene != null && world.SceneSource?.HasScene(options.Scene) != true)
             throw new UsageException($"no scene named '{options.Scene}' in the content.");
+        if (options.Scene != null && options.Level != null)
+            throw new UsageException("give --scene or --level, not both.");
 
         GamePreparation.Run();
         try
@@ -35,6 +37,7 @@ public static class GameStartup
         // scene must be there before the first frame, where scripts begin. The director's
         // scene-change hook sets up its camera all the same.
         if (options.Scene != null) world.LoadSceneNow(options.Scene);
+        if (options.Level != null) LevelStart.Open(options.Level);
         return true;
     }
 }

@@ -25,6 +25,9 @@ public sealed class Launch : NLLaunchApp
     /// <summary>The atlas of bag icons, goal pictures and achievement pictures.</summary>
     public const string ItemAtlas = "SpriteAtlas/ItemAtlas";
 
+    /// <summary>The background music, played for as long as the game runs.</summary>
+    public const string Music = "bgm1";
+
     /// <summary>The name of the game assembly's metadata entry that carries <see cref="Key"/>.</summary>
     public const string KeyMetadataName = "LaunchKey";
 
@@ -79,11 +82,20 @@ public sealed class Launch : NLLaunchApp
         VLUserDataManager.SP.Init(null);
         _initChannel();
         LevelManager.SP.LevelOverAction += Func;
+        NLAudioManager.SP.PlayMusic(Music);
     }
 
-    /// <summary>One controller per panel, registered under its UI id; none loads its view yet.</summary>
+    /// <summary>
+    /// One controller per panel, registered under its UI id; none loads its view yet. The bag's
+    /// controller listens for the bag events from now on.
+    /// </summary>
     static void _initUI()
     {
+        Register(VLUIConfig.GameUI, vo => new GameUICtrl(vo));
+        Register(VLUIConfig.BagPanel, vo => new BagPanelCtrl(vo));
+        Register(VLUIConfig.GameWinPanel, vo => new GameWinPanelCtrl(vo));
+        Register(VLUIConfig.GameLosePanel, vo => new GameLosePanelCtrl(vo));
+        Register(VLUIConfig.BagItemPanel, vo => new BagItemPanelCtrl(vo));
         Register(VLUIConfig.TipPanel, vo => new TipPanelCtrl(vo));
         Register(VLUIConfig.AnswerPanel, vo => new AnswerPanelCtrl(vo));
         Register(VLUIConfig.GuidePanel, vo => new GuidePanelCtrl(vo));

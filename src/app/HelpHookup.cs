@@ -6,7 +6,8 @@ namespace Lockroom.App;
 /// <summary>
 /// Script support for the level help, registered once per process before any script is parsed:
 /// <c>expect tip LEVEL</c> and <c>expect answer LEVEL</c>, which pass when the player has unlocked
-/// that level's tip or answer (a level without a progress record has neither).
+/// that level's tip or answer (a level without a progress record has neither), and
+/// <c>close-guide</c>, which closes the first-level guide when it is up.
 /// </summary>
 public sealed class HelpHookup : IScriptHookup
 {
@@ -14,6 +15,7 @@ public sealed class HelpHookup : IScriptHookup
     {
         ScriptCommands.RegisterExpectation("tip", ExpectTip, minArguments: 1, maxArguments: 1);
         ScriptCommands.RegisterExpectation("answer", ExpectAnswer, minArguments: 1, maxArguments: 1);
+        ScriptCommands.RegisterCommand("close-guide", CloseGuideCommand.Parse);
     }
 
     static ExpectationResult ExpectTip(World world, IReadOnlyList<string> args) =>

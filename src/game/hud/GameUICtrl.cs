@@ -12,9 +12,6 @@ namespace Lockroom;
 /// </summary>
 public sealed class GameUICtrl : NLUICtrlTemplate<GameUI>
 {
-    /// <summary>Volume of music and sound when the HUD switches the sound on.</summary>
-    public const int SoundOnVolume = 60;
-
     /// <summary>Reasons (bits of <see cref="VLHelpUtils"/>) for which the stage-button box is hidden; shown when 0.</summary>
     int m_VisbleTag;
 
@@ -49,16 +46,7 @@ public sealed class GameUICtrl : NLUICtrlTemplate<GameUI>
     }
 
     /// <summary>Stores the switch's state as the player's sound setting, sets both volumes and saves.</summary>
-    public void onClickSound(bool b)
-    {
-        var user = VLUserDataManager.SP;
-        user.IsSound = b;
-        var volume = b ? 0 : SoundOnVolume;
-        NLAudioManager.SP.MusicVolume = volume;
-        NLAudioManager.SP.SoundVolume = volume;
-        user.SoundVolume = volume;
-        NLExecuteMgr.SP.ExecuteHandler(VLExecuteTag.SaveUserData);
-    }
+    public void onClickSound(bool b) => SoundSwitch.Set(b);
 
     public void onClickMenuBtn() => NLEventManager.SP.ExecuteEvent(NLUIEvent.UIShow, VLUIConfig.SetUpPanel);
 

@@ -199,12 +199,13 @@ public class BagTests : IDisposable
         Vault.CopyFixture(root);
         var table = Path.Combine(root, "Configs", "UITextCfg.json");
         var text = File.ReadAllText(table);
-        var end = text.LastIndexOf(']');
-        File.WriteAllText(table, text[..end] + """
+        // Right after the opening bracket, each row with its comma: valid whatever the table's last row ends with.
+        var start = text.IndexOf('[') + 1;
+        File.WriteAllText(table, text[..start] + """
+
               { "Key": "s9.item.901", "LangTxt": { "zh-cn": "铜钥匙", "zh-hk": "銅鑰匙", "en": "Brass key", "jp": "真鍮の鍵", "ko": "놋쇠 열쇠" } },
               { "Key": "s9.item.901.desc", "LangTxt": { "zh-cn": "沉甸甸的，像是门锁用的。", "zh-hk": "沉甸甸的，像是門鎖用的。", "en": "Heavy. It looks like it fits a door.", "jp": "ずっしり重い。扉の鍵のようだ。", "ko": "묵직하다. 문 열쇠 같다." } },
-            ]
-            """);
+            """ + text[start..]);
         return root;
     }
 }

@@ -39,7 +39,7 @@ public sealed class AnswerPanelCtrl : NLUICtrlTemplate<AnswerPanel>
         m_Lists = level != null ? AnswerVoCfgMgr.SP.GetGroup(level.AnswerID) : null;
         updatePageBtn();
         updateTip();
-        HelpPop.Play(m_view!.Box?.Object);
+        PanelPop.Play(m_view!.Box);
     }
 
     protected override void destoryed()

@@ -17,7 +17,7 @@ public sealed class GuideSteps : Component
     public const float SlideDistance = 80f;
 
     /// <summary>The part that pops in.</summary>
-    public SceneObject? Box;
+    public UiRectangle? Box;
     public List<SceneObject> Steps = new();
     public SceneObject? PreBtn;
     public SceneObject? NextBtn;
@@ -34,7 +34,7 @@ public sealed class GuideSteps : Component
 
     protected override void OnEnabled()
     {
-        HelpPop.Play(Box, realTime: true);
+        PanelPop.Play(Box, realTime: true);
         Show(0, direction: 0);
     }
 

@@ -31,7 +31,7 @@ public sealed class TipPanelCtrl : NLUICtrlTemplate<TipPanel>
         var record = level != null ? VLUserDataManager.SP.GetLevelData(level.ID!) : null;
         updateTip(record?.IsTip ?? false, level?.AnswerID ?? 0);
         updateAnswer(record?.IsAnswer ?? false);
-        HelpPop.Play(m_view!.box?.Object);
+        PanelPop.Play(m_view!.box);
     }
 
     public void onClickGetTip() => AdsUtils.SP.ShowRewardedVideo(onTipHandle);

@@ -6,8 +6,9 @@ namespace Lockroom;
 
 /// <summary>
 /// The HUD's view over every level: the sound switch, the tip button (lit once the level has help
-/// unlocked) and the menu button, the level number and the box of the two stage buttons. Its buttons are wired in its document to the handlers
-/// below, which hand the click to the HUD's controller.
+/// unlocked) and the menu button, the level number and the box of the two stage buttons. Its
+/// buttons are wired in its document to the handlers below, which hand the click to the HUD's
+/// controller.
 /// </summary>
 public sealed class GameUI : NLUIBaseView
 {

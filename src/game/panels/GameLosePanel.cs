@@ -6,8 +6,8 @@ namespace Lockroom;
 
 /// <summary>
 /// The panel of a lost level: the picture the level hands over, and the ways on (replay, stage
-/// selection, the tip panel), wired in its document to the handlers below. Panels shown while it is up are taken
-/// in under it.
+/// selection, the tip panel), wired in its document to the handlers below. Panels shown while it
+/// is up are taken in under it.
 /// </summary>
 public sealed class GameLosePanel : NLUIBaseView
 {

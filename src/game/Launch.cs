@@ -97,7 +97,10 @@ public sealed class Launch : NLLaunchApp
         Register(VLUIConfig.GameWinPanel, vo => new GameWinPanelCtrl(vo));
         Register(VLUIConfig.GameLosePanel, vo => new GameLosePanelCtrl(vo));
         Register(VLUIConfig.BagItemPanel, vo => new BagItemPanelCtrl(vo));
+        Register(VLUIConfig.TipPanel, vo => new TipPanelCtrl(vo));
         Register(VLUIConfig.SetUpPanel, vo => new SetUpPanelCtrl(vo));
+        Register(VLUIConfig.AnswerPanel, vo => new AnswerPanelCtrl(vo));
+        Register(VLUIConfig.GuidePanel, vo => new GuidePanelCtrl(vo));
     }
 
     static void Register(int uiid, Func<NLUIVo, NLUIBaseCtrl> make) =>

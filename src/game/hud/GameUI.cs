@@ -5,9 +5,10 @@ using Norlin;
 namespace Lockroom;
 
 /// <summary>
-/// The HUD's view over every level: the sound switch, the tip and menu buttons, the level number
-/// and the box of the two stage buttons. Its buttons are wired in its document to the handlers
-/// below, which hand the click to the HUD's controller.
+/// The HUD's view over every level: the sound switch, the tip button (lit once the level has help
+/// unlocked) and the menu button, the level number and the box of the two stage buttons. Its
+/// buttons are wired in its document to the handlers below, which hand the click to the HUD's
+/// controller.
 /// </summary>
 public sealed class GameUI : NLUIBaseView
 {
@@ -23,6 +24,8 @@ public sealed class GameUI : NLUIBaseView
     public NLButtonScale? NextStageBtn;
     /// <summary>The level number, written by its own <see cref="GameUILevelTxt"/>.</summary>
     public Text? LevelTxt;
+    /// <summary>The lit tip button, shown once the level has its tip or answer unlocked.</summary>
+    public Sprite? TipLight;
 
     GameUICtrl? Controller => m_ctrl as GameUICtrl;
 
@@ -31,6 +34,8 @@ public sealed class GameUI : NLUIBaseView
     public void onClickNextStage() => Controller?.onClickNextStage();
 
     public void onClickMenuBtn() => Controller?.onClickMenuBtn();
+
+    public void onClickTipBtn() => Controller?.onClickTipBtn();
 
     /// <summary>The sound switch was clicked; <paramref name="b"/> is its new disabled state (true: sound off).</summary>
     public void onClickSound(bool b) => Controller?.onClickSound(b);

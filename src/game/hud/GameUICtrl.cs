@@ -26,6 +26,7 @@ public sealed class GameUICtrl : NLUICtrlTemplate<GameUI>
         m_VisbleTag = 0;
         var bus = NLEventManager.SP;
         bus.AddEvent(VLEvent.VLUI_GameUI_UpdateStageBtn, onUpdateStageBtn, this);
+        bus.AddEvent(VLEvent.VLUI_GameUI_UpdateTipBtn, onUpdateTipBtn, this);
         bus.AddEvent(VLEvent.VLUI_GameUI_VisbleStageBtnBox, onVisbleStageBtnBox, this);
         bus.AddEvent(VLEvent.VLUI_GameUI_AddChild, onAddChild, this);
         bus.AddEvent(VLEvent.GameTouchBan, onGameTouchBan, this);
@@ -33,6 +34,8 @@ public sealed class GameUICtrl : NLUICtrlTemplate<GameUI>
         VLHelpUtils.ItemDragLayer = view.Rectangle;
         // Only its look: the switch's click handler is wired in the view's document.
         if (view.SoundToggle != null && VLUserDataManager.SP.IsSound) view.SoundToggle.isDisable = true;
+        // A level entered with its help already unlocked shows the lit button at once.
+        onUpdateTipBtn(VLEvent.VLUI_GameUI_UpdateTipBtn, []);
     }
 
     protected override void destoryed()
@@ -46,6 +49,23 @@ public sealed class GameUICtrl : NLUICtrlTemplate<GameUI>
     public void onClickSound(bool b) => SoundSwitch.Set(b);
 
     public void onClickMenuBtn() => NLEventManager.SP.ExecuteEvent(NLUIEvent.UIShow, VLUIConfig.SetUpPanel);
+
+    public void onClickTipBtn() => NLEventManager.SP.ExecuteEvent(NLUIEvent.UIShow, VLUIConfig.TipPanel);
+
+    /// <summary>
+    /// Lights the tip button once the current level has its tip or answer unlocked; it is never
+    /// put out again while the view lives.
+    /// </summary>
+    void onUpdateTipBtn(string tag, object?[] args)
+    {
+        var level = LevelManager.SP.CurLevelVo;
+        var button = m_view?.TipBtn?.image;
+        if (level == null || button == null || m_view!.TipLight == null) return;
+        var record = VLUserDataManager.SP.GetLevelData(level.ID!);
+        if (record == null || !(record.IsTip || record.IsAnswer)) return;
+        button.Sprite = m_view.TipLight;
+        button.SetNativeSize();
+    }
 
     public void onClickNextStage() => ChangeStage(+1);
 

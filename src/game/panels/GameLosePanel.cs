@@ -6,14 +6,14 @@ namespace Lockroom;
 
 /// <summary>
 /// The panel of a lost level: the picture the level hands over, and the ways on (replay, stage
-/// selection), wired in its document to the handlers below. Panels shown while it is up are taken
-/// in under it.
+/// selection, the tip panel), wired in its document to the handlers below. Panels shown while it
+/// is up are taken in under it.
 /// </summary>
 public sealed class GameLosePanel : NLUIBaseView
 {
     public NLButtonScale? HomeBtn;
     public NLButtonScale? ResetBtn;
-    /// <summary>Opens the tip panel; hidden until tips exist.</summary>
+    /// <summary>Opens the tip panel over this one.</summary>
     public Button? TipBtn;
     /// <summary>Where the rectangle advertisement goes.</summary>
     public UiRectangle? AdsBox;
@@ -29,4 +29,6 @@ public sealed class GameLosePanel : NLUIBaseView
     public void onClickHome() => Controller?.onClickHome();
 
     public void onClickReset() => Controller?.onClickReset();
+
+    public void onClickTip() => Controller?.onClickTip();
 }

@@ -4,8 +4,8 @@ using Velora;
 namespace Lockroom;
 
 /// <summary>
-/// The lost level's panel: the picture, and a replay or the stage selection. While its view exists
-/// it takes in panels that open with no parent, as the HUD does.
+/// The lost level's panel: the picture, and a replay, the stage selection or the tip panel. While its
+/// view exists it takes in panels that open with no parent, as the HUD does.
 /// </summary>
 public sealed class GameLosePanelCtrl : LevelEndPanelCtrl<GameLosePanel>
 {
@@ -15,6 +15,7 @@ public sealed class GameLosePanelCtrl : LevelEndPanelCtrl<GameLosePanel>
     {
         base.created();
         NLEventManager.SP.AddEvent(VLEvent.VLUI_GameUI_AddChild, onAddChild, this);
+        NLEventManager.SP.AddEvent(VLEvent.ShowRectADS, onShowRectADS, this);
     }
 
     protected override void showed()
@@ -29,6 +30,19 @@ public sealed class GameLosePanelCtrl : LevelEndPanelCtrl<GameLosePanel>
         HideRectAds();
         NLEventManager.SP.RemoveAllEvent(this);
         base.destoryed();
+    }
+
+    /// <summary>The tip panel opens over this one; the rectangle advertisement makes way until it closes.</summary>
+    public void onClickTip()
+    {
+        HideRectAds();
+        NLEventManager.SP.ExecuteEvent(NLUIEvent.UIShow, VLUIConfig.TipPanel);
+    }
+
+    /// <summary>The tip panel has closed: the rectangle advertisement comes back at the ads box.</summary>
+    void onShowRectADS(string tag, object?[] args)
+    {
+        if (m_view != null) ShowRectAds(m_view.AdsBox);
     }
 
     /// <summary>Places the view under the lose panel's view, keeping its local layout.</summary>

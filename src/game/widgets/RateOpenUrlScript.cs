@@ -6,7 +6,7 @@ namespace Lockroom;
 
 /// <summary>
 /// The rating button: the channel table attaches it with the store page of the channel under
-/// "Key1", and a click on the button of its object opens that page.
+/// "Key1", and a click on the button of its object opens that page (web addresses only).
 /// </summary>
 public sealed class RateOpenUrlScript : Component, IChannelLink
 {
@@ -35,6 +35,15 @@ public sealed class RateOpenUrlScript : Component, IChannelLink
             World.Log.Warning($"The rating button '{Object.Path}' has no store page: the channel table gave none under '{UrlKey}'.");
             return;
         }
+        // The address comes from a content table: only a web page may be opened, never a file or another program's scheme.
+        if (!IsWebAddress(m_URL))
+        {
+            World.Log.Warning($"The rating button '{Object.Path}' does not open '{m_URL}': only http and https addresses are opened.");
+            return;
+        }
         World.App.OpenUrl(m_URL);
     }
+
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

@@ -103,4 +103,27 @@ public class CanvasDrawingTests
         text.Value = "a long line\nand another";
         Assert.Equal(new[] { "a long line", "and another" }, text.Lines);
     }
+
+    // 60 wide at font size 20: three wide glyphs (20 each) or five Latin ones (11 each) a line.
+    [Theory]
+    [InlineData("钥匙在抽屉里。", "钥匙在|抽屉|里。")] // a full stop never starts a line: the glyph before comes down with it
+    [InlineData("打开「门」吧", "打开|「门」|吧")] // an opening bracket never ends a line
+    [InlineData("鍵です！", "鍵で|す！")]
+    [InlineData("열쇠 서랍", "열쇠|서랍")] // Korean breaks at its spaces, not inside a word
+    [InlineData("열쇠서랍속", "열쇠서|랍속")] // a word longer than the line still breaks where it must
+    [InlineData("。。。。", "。。。。")] // nothing to break at: the marks stay together
+    public void Lines_never_start_with_closing_punctuation_and_korean_keeps_its_words(string value, string lines)
+    {
+        var ui = new UiFixture();
+        var canvas = ui.OverlayCanvas();
+        var obj = new SceneObject(ui.World, "label");
+        obj.SetParent(canvas.Object, keepWorldPlacement: false);
+        var text = obj.AddComponent<Text>();
+        text.Rectangle.SizeDelta = new Vector2(60, 100);
+        text.FontSize = 20;
+
+        text.Value = value;
+
+        Assert.Equal(lines.Split('|'), text.Lines);
+    }
 }

@@ -45,9 +45,9 @@ public class LevelEndPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_loss_shows_the_lose_panel_with_its_picture_and_no_tip_button_and_records_nothing()
+    public void A_loss_shows_the_lose_panel_with_its_picture_and_tip_button_and_records_nothing()
     {
-        _vault.Plays([.. Lose, "expect active @GameLosePanel", "expect inactive @LoseTipBtn", "expect level f1 1", "expect level f2 0"]);
+        _vault.Plays([.. Lose, "expect active @GameLosePanel", "expect active @LoseTipBtn", "expect level f1 1", "expect level f2 0"]);
 
         var panel = _vault.Get("GameLosePanel").GetComponent<GameLosePanel>()!;
         Assert.Equal("caught", panel.TagImg!.Sprite!.Name);

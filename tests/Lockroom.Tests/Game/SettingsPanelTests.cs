@@ -129,19 +129,26 @@ public class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void Help_and_answer_wait_hidden_and_answer_gives_way_to_the_tip_panel_while_help_opens_the_guide_over_the_panel()
+    public void Answer_gives_way_to_the_tip_panel_while_help_opens_the_guide_over_the_panel()
     {
         InLevel("s1");
         var view = Open();
-        Assert.False(view.HelpBtn!.Object.ActiveSelf);
-        Assert.False(view.AnswerBtn!.Object.ActiveSelf);
+        Assert.True(view.HelpBtn!.Object.ActiveInHierarchy);
+        Assert.True(view.AnswerBtn!.Object.ActiveInHierarchy);
 
-        view.HelpBtn.onClick.Invoke();
+        _game.Tap("HelpBtn");
         Assert.Equal(VLUIConfig.GuidePanel, _shown[^1]);
         Assert.True(Ctrl.IsShow);
+        Assert.True(NLUIMananger.SP.GetUICtrl(VLUIConfig.GuidePanel)!.IsShow);
+        Assert.Equal(0, _game.World.Clock.Scale);
+        _game.Frames(30).Tap("GuideCloseBtn"); // once it has popped in, on real time
+        Assert.Equal(1, _game.World.Clock.Scale);
 
-        view.AnswerBtn.onClick.Invoke();
+        _game.Tap("AnswerBtn");
         Assert.Equal(VLUIConfig.TipPanel, _shown[^1]);
         Assert.False(Ctrl.IsShow);
+        var tip = (TipPanelCtrl)NLUIMananger.SP.GetUICtrl(VLUIConfig.TipPanel)!;
+        Assert.True(tip.View!.Object.ActiveInHierarchy);
+        Assert.False(view.Object.ActiveSelf);
     }
 }

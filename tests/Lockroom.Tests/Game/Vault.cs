@@ -36,10 +36,14 @@ public sealed class Vault : IDisposable
         Assert.DoesNotContain("[warn]", Output);
     }
 
-    /// <summary>Runs the script and gives the exit code.</summary>
-    public int Run(string level, string[] lines, bool throughGoal = true, string? content = null) =>
+    /// <summary>Runs the script and gives the exit code; unless asked to show it, the first-level guide counts as seen.</summary>
+    public int Run(string level, string[] lines, bool throughGoal = true, string? content = null, bool showGuide = false) =>
         _app.Run(["--headless", "--content", content ?? Fixtures.Root(Fixture), "--level", level, "--script", _app.Script(lines)],
-            worldCreated: throughGoal ? WalkThroughGoal : null);
+            worldCreated: world =>
+            {
+                if (!showGuide) GuideSeen.On(world);
+                if (throughGoal) WalkThroughGoal(world);
+            });
 
     static void WalkThroughGoal(World world) =>
         world.ActiveSceneChanged += (_, scene) => { if (scene.Name == Launch.LevelTargetScene) LevelManager.SP.LoadLevel(); };

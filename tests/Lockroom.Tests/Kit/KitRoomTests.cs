@@ -18,7 +18,11 @@ public class KitRoomTests : IDisposable
 
     int Play(params string[] lines) =>
         _app.Run(["--headless", "--content", Fixtures.Root("kit"), "--script", _app.Script(lines), "--dump", _app.PathOf("dump.json")],
-            worldCreated: w => TestBag.AddTo(w, "k1"));
+            worldCreated: w =>
+            {
+                TestBag.AddTo(w, "k1");
+                Game.GuideSeen.On(w);
+            });
 
     [Fact]
     public void The_room_is_won_by_taps_and_a_drag_and_the_win_is_kept_for_the_next_run()

@@ -2,7 +2,10 @@ namespace Keel.Ui;
 
 /// <summary>
 /// Breaks a text into lines that fit a width: at explicit line breaks, after spaces, and between
-/// wide (CJK) characters, which need no spaces. Kept per text and redone only when its input changes.
+/// Chinese and Japanese characters, which need no spaces; Korean breaks at its spaces, as its words
+/// are written apart. A line never starts with closing punctuation ("。", "、", "!", …) or ends with
+/// opening punctuation ("「", "（", …): the character before moves down with it instead. Kept per
+/// text and redone only when its input changes.
 /// </summary>
 internal sealed class TextLines
 {
@@ -51,10 +54,11 @@ internal sealed class TextLines
             {
                 if (Measure(paragraph, lineStart, i + 1) > _width && i > lineStart) break;
                 fitEnd = i + 1;
-                if (paragraph[i] == ' ' || IsWide(paragraph[i]) || (i + 1 < paragraph.Length && IsWide(paragraph[i + 1])))
-                    lastBreak = i + 1;
+                if (CanBreakAt(paragraph, i + 1)) lastBreak = i + 1;
             }
             var end = fitEnd >= paragraph.Length || lastBreak <= lineStart ? fitEnd : lastBreak;
+            // A forced break (no allowed place fits) still keeps closing punctuation on its line.
+            while (end < paragraph.Length && NoBreakBefore(paragraph[end])) end++;
             Add(paragraph.Substring(lineStart, end - lineStart).TrimEnd(' '));
             lineStart = end;
             while (lineStart < paragraph.Length && paragraph[lineStart] == ' ') lineStart++;
@@ -70,5 +74,23 @@ internal sealed class TextLines
         WidestLine = MathF.Max(WidestLine, _measurer!.Measure(line, _fontSize).X);
     }
 
-    static bool IsWide(char ch) => ch >= 0x2E80 && (ch <= 0xA4CF || (ch >= 0xAC00 && ch <= 0xD7A3) || (ch >= 0xF900 && ch <= 0xFAFF) || (ch >= 0xFF00 && ch <= 0xFF60));
+    /// <summary>Whether a line may end between text[at - 1] and text[at].</summary>
+    static bool CanBreakAt(string text, int at)
+    {
+        if (at >= text.Length) return true;
+        var before = text[at - 1];
+        var after = text[at];
+        if (NoBreakBefore(after) || NoBreakAfter(before)) return false;
+        return before == ' ' || BreaksAnywhere(before) || BreaksAnywhere(after);
+    }
+
+    /// <summary>Chinese characters, kana and full-width forms: a line may break between any two of them.</summary>
+    static bool BreaksAnywhere(char ch) => ch >= 0x2E80 && (ch <= 0xA4CF || (ch >= 0xF900 && ch <= 0xFAFF) || (ch >= 0xFF00 && ch <= 0xFF60));
+
+    static bool NoBreakBefore(char ch) => ClosingMarks.Contains(ch);
+
+    static bool NoBreakAfter(char ch) => OpeningMarks.Contains(ch);
+
+    const string ClosingMarks = "。，、．：；！？）」』】〉》〕〗〙〛｝］…‥ー々ゝゞぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ!),.:;?]}%";
+    const string OpeningMarks = "（「『【〈《〔〖〘〚｛［([{";
 }

@@ -47,7 +47,8 @@ sealed class TableCheck(CheckRun run)
         foreach (var level in LevelVoCfgMgr.SP.LevelVoLists ?? [])
         {
             var goals = rows.Count(r => r.IsTarget == 1 && r.LevelID == level.ID);
-            if (goals != 1) run.Add(file, "", $"level {level.ID} has {goals} goal achievements; it needs one");
+            // A game without achievements has no rows at all; once it has some, every level has its goal.
+            if (goals > 1 || (goals == 0 && rows.Count > 0)) run.Add(file, "", $"level {level.ID} has {goals} goal achievements; it needs one");
             var others = rows.Count(r => r.IsTarget != 1 && r.LevelID == level.ID);
             if (LevelItemCfgMgr.SP.GetConfig(level.ID!) is { } stars && stars.AchievementCount != others)
                 run.Add("Configs/LevelItemCfg.json", $"level {level.ID}", $"AchievementCount is {stars.AchievementCount}, but the level has {others} achievement(s) besides its goal");

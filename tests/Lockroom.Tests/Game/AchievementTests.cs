@@ -22,6 +22,8 @@ public class AchievementTests : IDisposable
     DKAchievementCard OpenLevel()
     {
         _game.Start();
+        // The guide over the first level is not what these tests look at.
+        VLUserDataManager.SP.IsGuide = true;
         LevelManager.SP.CreateLevel("s1");
         _game.Frames(2);
         LevelManager.SP.LoadLevel();

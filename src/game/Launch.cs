@@ -74,6 +74,7 @@ public sealed class Launch : NLLaunchApp
         VLPluginSDKUtil.Init(Key);
         LevelManager.SP.Init(new LevelTransitionSceneCommand(LevelTargetScene));
         DragManager.SP.Init();
+        AchievementMgr.SP.Init();
         // The execute table comes before the user data, which registers its save handler in it.
         NLExecuteMgr.SP.Init(VLExecuteTag.TagMaxNum);
         _initRes();

@@ -36,6 +36,7 @@ public static class LockroomModule
         // The panel controllers listen on the bus of the run that registered them.
         Norlin.NLUIMananger.ResetInstance();
         UITextVoCfgMgr.ResetInstance();
+        AchievementMgr.ResetInstance();
         StageScene.ResetLists();
         DKSatgeScene.ResetLists();
     }

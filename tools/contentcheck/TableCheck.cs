@@ -18,7 +18,47 @@ sealed class TableCheck(CheckRun run)
         CheckLevels();
         CheckItems();
         CheckCombinations();
+        CheckAchievements();
         CheckTexts();
+    }
+
+    /// <summary>
+    /// Achievements stand on a page the screen has, show a picture of the atlas and have a name;
+    /// each level has one goal, and its star count is the number of its other achievements. The
+    /// list-style table's pictures exist.
+    /// </summary>
+    void CheckAchievements()
+    {
+        const string file = "Configs/AchievementMapCfg.json";
+        var rows = AchievementMapCfgMgr.SP.AchievementMapLists ?? [];
+        foreach (var row in rows)
+        {
+            var place = $"achievement {row.ID}";
+            if (row.Type < 0 || row.Type >= DKAchievementScene.PageCount)
+                run.Add(file, place, $"Type {row.Type} is outside the achievement screen's pages 0 to {DKAchievementScene.PageCount - 1}");
+            if (string.IsNullOrEmpty(row.Path) || VLAtlasManager.SP.GetSprite(row.Path) == null)
+                run.Add(file, place, $"no picture '{row.Path}' in the loaded atlases");
+            if (!string.IsNullOrEmpty(row.LevelID) && !LevelVoCfgMgr.SP.Has(row.LevelID))
+                run.Add(file, place, $"the level '{row.LevelID}' is not in Configs/LevelCfg");
+            if (row.IsTarget == 1 && string.IsNullOrEmpty(row.LevelID))
+                run.Add(file, place, "a goal achievement must name its level in LevelID");
+            run.TextKeys.Add((DKAchievementScene.NameKeyPrefix + row.ID, file));
+        }
+        foreach (var level in LevelVoCfgMgr.SP.LevelVoLists ?? [])
+        {
+            var goals = rows.Count(r => r.IsTarget == 1 && r.LevelID == level.ID);
+            // A game without achievements has no rows at all; once it has some, every level has its goal.
+            if (goals > 1 || (goals == 0 && rows.Count > 0)) run.Add(file, "", $"level {level.ID} has {goals} goal achievements; it needs one");
+            var others = rows.Count(r => r.IsTarget != 1 && r.LevelID == level.ID);
+            if (LevelItemCfgMgr.SP.GetConfig(level.ID!) is { } stars && stars.AchievementCount != others)
+                run.Add("Configs/LevelItemCfg.json", $"level {level.ID}", $"AchievementCount is {stars.AchievementCount}, but the level has {others} achievement(s) besides its goal");
+        }
+
+        var list = AchievementVoCfgMgr.SP;
+        if (list.AchievementVoLists == null) list.Init(run.Library.LoadOptionalText(AchievementVoCfgMgr.TablePath)?.Text);
+        foreach (var vo in list.AchievementVoLists ?? [])
+            if (string.IsNullOrEmpty(vo.Path) || run.Library.FindFile(vo.Path, ".svg", ".png") == null)
+                run.Add(AchievementVoCfgMgr.TablePath + ".json", $"achievement {vo.ID}", $"no picture '{vo.Path}'");
     }
 
     void CheckLevels()

@@ -97,6 +97,9 @@ public sealed class DKSatgeScene : Component
         VLUserDataManager.SP.SetPageNum(pageNum);
     }
 
+    /// <summary>To the achievement screen.</summary>
+    public void onClickAchievement() => NLDirector.SP.LoadScene(AchievementNames.Scene);
+
     /// <summary>Back to the title screen.</summary>
     public void onClickHome() => NLDirector.SP.LoadScene(SceneNames.Welcome);
 

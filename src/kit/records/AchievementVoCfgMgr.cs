@@ -5,6 +5,8 @@ namespace Lockroom;
 /// <summary>The achievements of the list-style screen, also as a list by id.</summary>
 public sealed class AchievementVoCfgMgr : CCfg1KeyMgrTemplate<AchievementVoCfgMgr, int, AchievementVo>
 {
+    public const string TablePath = "Configs/AchievementCfg";
+
     /// <summary>The achievements in ascending id; null until the table is loaded.</summary>
     public List<AchievementVo>? AchievementVoLists { get; private set; }
 

@@ -50,6 +50,9 @@ public class ContentCheckTests : IDisposable
         { "a goal picture missing", "Configs/LevelTargetCfg.json", "{ \"ID\": \"k2\", \"ImgUrl\": \"key\" }", "{ \"ID\": \"k2\", \"ImgUrl\": \"goal\" }", "no goal picture 'goal'" },
         { "a next level that does not exist", "Configs/LevelCfg.json", "\"NextID\": \"k2\"", "\"NextID\": \"k3\"", "the next level 'k3' is not in the table" },
         { "a misspelt action field in a level", "Scenes/KitRoom.scene.json", "\"variableName\": \"usedItem\"", "\"variabelName\": \"usedItem\"", "variabelName" },
+        { "an achievement on a page the achievement screen lacks", "Configs/AchievementMapCfg.json", "[]", "[{\"ID\": 1, \"Path\": \"key\", \"Type\": 4, \"LevelID\": \"k1\", \"IsTarget\": 1}, {\"ID\": 2, \"Path\": \"key\", \"LevelID\": \"k2\", \"IsTarget\": 1}]", "Type 4 is outside the achievement screen's pages 0 to 3" },
+        { "an achievement picture missing", "Configs/AchievementMapCfg.json", "[]", "[{\"ID\": 1, \"Path\": \"medal\", \"LevelID\": \"k1\", \"IsTarget\": 1}]", "no picture 'medal' in the loaded atlases" },
+        { "a level without its goal achievement", "Configs/AchievementMapCfg.json", "[]", "[{\"ID\": 1, \"Path\": \"key\", \"LevelID\": \"k1\", \"IsTarget\": 1}]", "level k2 has 0 goal achievements" },
         { "a screen text that is not in the table", "DragItem.template.json", "{ \"type\": \"VLItemDragEntry\" }", "{ \"type\": \"VLItemDragEntry\" }, { \"type\": \"Text\" }, { \"type\": \"LocalizedText\", \"Key\": \"drag.hint\" }", "the text key 'drag.hint' is not in Configs/UITextCfg.json" },
     };
 

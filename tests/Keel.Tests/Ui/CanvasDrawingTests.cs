@@ -126,4 +126,27 @@ public class CanvasDrawingTests
 
         Assert.Equal(lines.Split('|'), text.Lines);
     }
+
+    [Fact]
+    public void A_panel_built_apart_and_then_put_on_the_canvas_is_hit_where_it_now_is_by_the_first_ray()
+    {
+        // As a panel template is made and then given to the canvas: nothing draws in between (headless).
+        var ui = new UiFixture();
+        var canvas = ui.OverlayCanvas();
+        var panel = new SceneObject(ui.World, "Panel");
+        var panelRect = panel.AddComponent<UiRectangle>();
+        panelRect.AnchorMin = Vector2.Zero;
+        panelRect.AnchorMax = Vector2.One;
+        panelRect.SizeDelta = Vector2.Zero;
+        var bar = new SceneObject(ui.World, "Bar");
+        bar.SetParent(panel, keepWorldPlacement: false);
+        var barRect = bar.AddComponent<UiRectangle>();
+        barRect.AnchorMin = barRect.AnchorMax = barRect.Pivot = new Vector2(0.5f, 1);
+        barRect.SizeDelta = new Vector2(640, 120);
+        bar.AddComponent<Image>();
+        panel.SetParent(canvas.Object, keepWorldPlacement: false);
+
+        Assert.Empty(ui.HitNamesAt(ui.Center)); // not where the bar sat before the panel had a size
+        Assert.Equal(["Bar"], ui.HitNamesAt(new Vector2(320, 1136 - 60)));
+    }
 }

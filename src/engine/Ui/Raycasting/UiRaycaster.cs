@@ -81,6 +81,9 @@ public sealed class UiRaycaster : Raycaster
     bool Hits(UiGraphic graphic)
     {
         if (MinimumAlpha > 0 && (graphic.Color * graphic.Tint).A < MinimumAlpha) return false;
+        // Reading the rectangle first moves it to where its parent's size puts it, as drawing
+        // does; a headless run draws nothing, so the first ray would otherwise meet the old place.
+        _ = graphic.Rectangle.LocalRect;
         var local = graphic.Object.InverseTransformPoint(_worldPoint);
         return graphic.HitsLocalPoint(local);
     }

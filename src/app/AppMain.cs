@@ -70,6 +70,8 @@ public static class AppMain
 
     static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output)
     {
+        // The main thread waits for the window to open; the readers of the start-up's files are built meanwhile.
+        if (!options.Headless) PrepareReadersAside();
         using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);
@@ -97,6 +99,18 @@ public static class AppMain
         }
         return exitCode;
     }
+
+    static void PrepareReadersAside() => Task.Run(() =>
+    {
+        try
+        {
+            StartupReaders.Prepare();
+        }
+        catch (Exception)
+        {
+            // Only a head start: whatever failed here fails again, and is reported, where the file is read.
+        }
+    });
 
     /// <summary>Reads and parses the whole script before anything runs, so a bad line fails at once.</summary>
     static InputScript LoadScript(LaunchOptions options)

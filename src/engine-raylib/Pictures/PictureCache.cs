@@ -27,6 +27,22 @@ public sealed class PictureCache
         _log = log;
     }
 
+    /// <summary>True while no picture has been kept yet (a first start, or a cleared cache).</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            try
+            {
+                return !Directory.Exists(_directory) || !Directory.EnumerateFiles(_directory, "*.rgba").Any();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return true;
+            }
+        }
+    }
+
     /// <summary>The cache folder a data directory holds.</summary>
     public static string FolderIn(string dataDirectory) => Path.Combine(dataDirectory, "picture-cache");
 

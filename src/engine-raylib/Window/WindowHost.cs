@@ -56,6 +56,8 @@ public sealed class WindowHost : IDisposable
         _options = options;
         _logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
 
+        var pictureCache = new PictureCache(PictureCache.FolderIn(world.App.DataDirectory), world.Log);
+        var startWork = WindowStartWork.Begin(drawsPictures: pictureCache.IsEmpty);
         OpenWindow();
         var density = options.PixelDensity ?? AutomaticDensity();
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
@@ -63,14 +65,14 @@ public sealed class WindowHost : IDisposable
 
         _shaders = new ShaderLibrary(Path.Combine(options.ContentRoot, "Shaders"), world.Log);
         _painter = new RaylibPainter(options.LogicalWidth, options.LogicalHeight, density, _shaders);
-        _text = new SkiaTextPainter(_painter, world.Log);
+        _text = new SkiaTextPainter(_painter, world.Log, startWork.Fonts);
         _painter.Text = _text;
         _input = new WindowInput(() => _letterBox);
         _overlay = world.GetOrAddService<DebugOverlay>();
         _overlay.AddSection("window", FillOverlaySection);
 
         world.GetOrAddService<DrawSystem>().Painter = _painter;
-        world.SetService<IPictureDecoder>(new SkiaPictureDecoder(world.Log, new PictureCache(PictureCache.FolderIn(world.App.DataDirectory), world.Log)));
+        world.SetService<IPictureDecoder>(new SkiaPictureDecoder(world.Log, pictureCache));
         world.SetService(this);
         world.InputSource = _input;
         world.Input.TouchSupported = true;

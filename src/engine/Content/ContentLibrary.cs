@@ -123,6 +123,13 @@ public sealed class ContentLibrary : ISceneSource
     /// <summary>"X.json" read into a new T (fields by exact name; comments, trailing commas, enums by name or number).</summary>
     public T? LoadConfig<T>(string path) where T : class => Missing<T>(TryConfig(typeof(T), path, out var problem), "configuration asset", path, problem);
 
+    /// <summary>
+    /// Builds the reader of a configuration type ahead of its first load. Building it looks the
+    /// type's members up by reflection, which costs tens of milliseconds the first time; done on
+    /// another thread while the window opens, the load at start-up finds it made. Safe on any thread.
+    /// </summary>
+    public static void PrepareConfigReader(Type type) => ContentJson.ConfigOptions.GetTypeInfo(type);
+
     /// <summary>"X.template.json".</summary>
     public ObjectTemplate? LoadTemplate(string path) => Load<ObjectTemplate>(path);
 

@@ -19,6 +19,12 @@ public static class NLTableReader
     };
 
     /// <summary>
+    /// Builds the reader of a table of <typeparamref name="TItem"/> ahead of the table's first fill
+    /// (its members are looked up by reflection, slow the first time). Safe on any thread.
+    /// </summary>
+    public static void PrepareReader<TItem>() where TItem : class => Options.GetTypeInfo(typeof(List<TItem?>));
+
+    /// <summary>
     /// The rows for a table manager's first fill, or null after reporting why there are none:
     /// no text, a table already filled, or text that is not a table of records.
     /// </summary>

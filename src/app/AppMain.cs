@@ -70,11 +70,14 @@ public static class AppMain
 
     static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output)
     {
-        // The main thread waits for the window to open; the readers of the start-up's files are built meanwhile.
-        if (!options.Headless) PrepareReadersAside();
+        // The main thread waits for the window to open; the game's registries are filled and the
+        // readers of the start-up's files built meanwhile.
+        var registries = options.Headless ? Task.CompletedTask : PrepareAside();
         using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);
+        // Done long since (the window takes longer to open); the start-up runs the preparation again, and it must not overlap.
+        registries.Wait();
         if (!GameStartup.Run(world, options, output)) return ExitCodes.StartUpFailed;
 
         ScriptPlayer? player = null;
@@ -100,7 +103,16 @@ public static class AppMain
         return exitCode;
     }
 
-    static void PrepareReadersAside() => Task.Run(() =>
+    /// <summary>Fills the game's registries, then builds the start-up's readers; the task ends when the registries are filled.</summary>
+    static Task PrepareAside()
+    {
+        var registries = Task.Run(GamePreparation.Run);
+        registries.ContinueWith(_ => PrepareReaders(), TaskScheduler.Default);
+        // Only a head start: whatever failed here fails again, and is reported, in the start-up's own calls.
+        return registries.ContinueWith(_ => { }, TaskScheduler.Default);
+    }
+
+    static void PrepareReaders()
     {
         try
         {
@@ -108,9 +120,9 @@ public static class AppMain
         }
         catch (Exception)
         {
-            // Only a head start: whatever failed here fails again, and is reported, where the file is read.
+            // As above: the reads themselves report what is wrong with a file.
         }
-    });
+    }
 
     /// <summary>Reads and parses the whole script before anything runs, so a bad line fails at once.</summary>
     static InputScript LoadScript(LaunchOptions options)

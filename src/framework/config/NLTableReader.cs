@@ -22,7 +22,11 @@ public static class NLTableReader
     /// Builds the reader of a table of <typeparamref name="TItem"/> ahead of the table's first fill
     /// (its members are looked up by reflection, slow the first time). Safe on any thread.
     /// </summary>
-    public static void PrepareReader<TItem>() where TItem : class => Options.GetTypeInfo(typeof(List<TItem?>));
+    public static void PrepareReader<TItem>() where TItem : class
+    {
+        Options.GetTypeInfo(typeof(TItem));
+        Options.GetTypeInfo(typeof(List<TItem?>));
+    }
 
     /// <summary>
     /// The rows for a table manager's first fill, or null after reporting why there are none:

@@ -56,6 +56,8 @@ public static class AppMain
         var world = CreateWorld(options, output);
         try
         {
+            // Before the hooks, so that a test may put its own native classes in the plug-in's place.
+            DesktopPluginHookup.Attach(world, options);
             if (contentRoot == null) world.Log.Warning("No content folder found; pass --content DIR to load scenes.");
             else GameContent.Attach(world, contentRoot);
             if (hooks?.SceneSource != null) world.SceneSource = hooks.SceneSource;

@@ -21,6 +21,7 @@ public static class CommandLineParser
         ["--lang"] = (o, v) => o with { Language = NotEmpty("--lang", v) },
         ["--data-dir"] = (o, v) => o with { DataDirectory = NotEmpty("--data-dir", v) },
         ["--channel"] = (o, v) => o with { Channel = NotEmpty("--channel", v) },
+        ["--ads-seed"] = (o, v) => o with { AdsSeed = ParseSeed(v) },
         ["--script"] = (o, v) => o with { ScriptFile = NotEmpty("--script", v) },
         ["--dump"] = (o, v) => o with { DumpFile = NotEmpty("--dump", v) },
     };
@@ -71,6 +72,13 @@ public static class CommandLineParser
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
             throw new UsageException($"--frames takes a whole number of frames, not '{value}'.");
         return frames;
+    }
+
+    static int ParseSeed(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            throw new UsageException($"--ads-seed takes a whole number, not '{value}'.");
+        return seed;
     }
 
     static LaunchOptions ApplyScreen(LaunchOptions options, string value)

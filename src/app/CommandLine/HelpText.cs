@@ -14,6 +14,7 @@ static class HelpText
           --lang CODE          language tag instead of the system locale (en, zh-CN, ja, ...)
           --data-dir DIR       where saves and the log file live
           --channel NAME       store channel reported to the plug-in
+          --ads-seed N         seed of the ads' fill decisions (default: the ads configuration's)
           --script FILE        play an input script; the run ends with the script
           --dump FILE          write the scene state as JSON when the run ends
           --help               show this text

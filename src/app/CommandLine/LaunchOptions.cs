@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public string? Language { get; init; }
     public string? DataDirectory { get; init; }
     public string? Channel { get; init; }
+    /// <summary>Seeds the ads' fill decisions; null uses the ads configuration's seed.</summary>
+    public int? AdsSeed { get; init; }
     public string? ScriptFile { get; init; }
     public string? DumpFile { get; init; }
 }

@@ -25,7 +25,7 @@ public class CommandLineTests : IDisposable
     [Fact]
     public void Options_reach_the_world_and_the_first_scene_is_loaded()
     {
-        var exitCode = _app.Run(["--headless", "--frames=1", "--screen", "320x480", "--lang", "ja", "--channel", "desk", "--scene", "Room"], Room());
+        var exitCode = _app.Run(["--headless", "--frames=1", "--screen", "320x480", "--lang", "ja", "--channel", "desk", "--ads-seed", "-3", "--scene", "Room"], Room());
 
         Assert.Equal(ExitCodes.Success, exitCode);
         var world = _app.World!;
@@ -33,6 +33,10 @@ public class CommandLineTests : IDisposable
         Assert.Equal(SystemLanguage.Japanese, world.App.Language);
         Assert.Equal("desk", LaunchValues.Of(world)!.Channel);
         Assert.True(LaunchValues.Of(world)!.Headless);
+        // The desktop plug-in is on the bridge before the game starts, with the channel and the ads seed.
+        using (var sdk = world.GetOrAddService<Keel.Native.NativeBridge>().FindClass(Lockroom.Desktop.NativeNames.PluginSdkClass))
+            Assert.Equal("desk", sdk.CallStatic<string>("GetChannelName"));
+        Assert.Equal(-3, Lockroom.Desktop.DesktopPlugin.Of(world)!.Settings.AdsSeed);
         Assert.Equal("Room", world.ActiveScene.Name);
         Assert.NotNull(world.Find("Door"));
     }
@@ -50,6 +54,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames -1", "--frames takes a whole number")]
     [InlineData("--screen 640", "--screen takes WIDTHxHEIGHT")]
     [InlineData("--screen 0x100", "--screen takes WIDTHxHEIGHT")]
+    [InlineData("--ads-seed 1.5", "--ads-seed takes a whole number")]
     [InlineData("--bogus", "Unknown option --bogus")]
     [InlineData("stray", "Unexpected argument 'stray'")]
     [InlineData("--scene", "--scene needs a value")]

@@ -17,6 +17,24 @@ static class StartupProfile
 
     public static void Start(string[] args)
     {
+        var path = PathFor(args);
+        if (path == null) return;
+        var directory = Path.GetDirectoryName(path)!;
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return; // the run warns about the data directory itself
+        }
+        ProfileOptimization.SetProfileRoot(directory);
+        ProfileOptimization.StartProfile(Path.GetFileName(path));
+    }
+
+    /// <summary>Where the run's profile is kept: in its data directory, by kind of run; null for runs that start no game.</summary>
+    internal static string? PathFor(IReadOnlyList<string> args)
+    {
         LaunchOptions options;
         try
         {
@@ -24,22 +42,19 @@ static class StartupProfile
         }
         catch (UsageException)
         {
-            return; // the run itself reports it
+            return null; // the run itself reports it
         }
-        if (options.ShowHelp) return;
-        string directory;
+        if (options.ShowHelp) return null;
         try
         {
-            directory = options.DataDirectory == null
+            var directory = options.DataDirectory == null
                 ? AppInfo.DefaultDataDirectory(new WorldOptions().Identifier)
                 : Path.GetFullPath(options.DataDirectory);
-            Directory.CreateDirectory(directory);
+            return Path.Combine(directory, options.Headless ? HeadlessFileName : WindowFileName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return; // the run warns about the data directory itself
+            return null;
         }
-        ProfileOptimization.SetProfileRoot(directory);
-        ProfileOptimization.StartProfile(options.Headless ? HeadlessFileName : WindowFileName);
     }
 }

@@ -101,6 +101,20 @@ public sealed class PictureCache
         }
     }
 
+    /// <summary>Loads what naming an entry needs, ahead of the first picture; safe on any thread.</summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            Span<byte> hash = stackalloc byte[32];
+            SHA256.HashData(ReadOnlySpan<byte>.Empty, hash);
+        }
+        catch (CryptographicException)
+        {
+            // Reported, if it ever fails, where an entry is named.
+        }
+    }
+
     string PathOf(byte[] source, float pixelDensity)
     {
         Span<byte> hash = stackalloc byte[32];

@@ -2,9 +2,11 @@ namespace Keel.Raylib;
 
 /// <summary>
 /// What the window's start-up does on other cores while the main thread waits for the window to
-/// open: the system fonts are looked up (fontconfig's first scan), and, when the picture cache
-/// holds nothing yet, the SVG library draws one tiny picture so its code is compiled before the
-/// first real picture. Neither needs the window; the fonts are handed to the text painter.
+/// open: the system fonts are looked up (fontconfig's first scan), the hash the picture cache
+/// names its entries by is loaded (the system's crypto library: milliseconds at its first use),
+/// and, when the picture cache holds nothing yet, the SVG library draws one tiny picture so its
+/// code is compiled before the first real picture. None needs the window; the fonts are handed
+/// to the text painter.
 /// </summary>
 sealed class WindowStartWork
 {
@@ -18,6 +20,7 @@ sealed class WindowStartWork
     public static WindowStartWork Begin(bool drawsPictures)
     {
         var fonts = Task.Run(() => new FontFallback());
+        _ = Task.Run(PictureCache.WarmUp);
         if (drawsPictures) _ = Task.Run(WarmUpSvg);
         return new WindowStartWork(fonts);
     }

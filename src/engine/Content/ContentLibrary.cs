@@ -22,12 +22,14 @@ public sealed class ContentLibrary : ISceneSource
     readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
     readonly PictureStore _pictures;
+    readonly NamedPictures _namedPictures;
 
     ContentLibrary(World world, string rootDirectory)
     {
         _world = world;
         RootDirectory = Path.GetFullPath(rootDirectory).TrimEnd(Path.DirectorySeparatorChar);
         _pictures = new PictureStore(this, world);
+        _namedPictures = new NamedPictures(this);
     }
 
     /// <summary>Full path of the content root.</summary>
@@ -289,7 +291,17 @@ public sealed class ContentLibrary : ISceneSource
         var document = TryDocument(_scenes, path, [".scene.json"], out _)!;
         var builder = new DocumentBuilder(this, _world);
         List<SceneObject> roots;
-        using (_world.BeginCreation()) roots = builder.BuildScene(document.Root, document.File);
+        _pictures.BeginAhead();
+        try
+        {
+            // The scene's pictures are read and drawn side by side first; building it then only uploads them.
+            if (_pictures.CanDecodeAhead) _pictures.DecodeAhead(_namedPictures.In(document.Root));
+            using (_world.BeginCreation()) roots = builder.BuildScene(document.Root, document.File);
+        }
+        finally
+        {
+            _pictures.EndAhead();
+        }
         _world.Log.Info($"Loaded scene '{name}' from {document.File} in {watch.Elapsed.TotalMilliseconds:0.0} ms ({builder.ObjectCount} objects).");
         return roots;
     }

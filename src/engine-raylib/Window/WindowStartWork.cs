@@ -4,14 +4,24 @@ namespace Keel.Raylib;
 /// What the window's start-up does on other cores while the main thread waits for the window to
 /// open: the system fonts are looked up (fontconfig's first scan), the hash the picture cache
 /// names its entries by is loaded (the system's crypto library: milliseconds at its first use),
-/// and, when the picture cache holds nothing yet, the SVG library draws one tiny picture so its
+/// and, when the picture cache holds nothing yet, the SVG library draws one small picture so its
 /// code is compiled before the first real picture. None needs the window; the fonts are handed
 /// to the text painter.
 /// </summary>
 sealed class WindowStartWork
 {
-    // Smallest document that runs the SVG library's parse, picture recording and drawing.
-    static readonly byte[] TinySvg = """<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4"><rect width="4" height="2" fill="#fff"/></svg>"""u8.ToArray();
+    // A small document with what the game's pictures are made of (paths with strokes, rounded
+    // rectangles, groups, clipping, a blur), so the first real picture finds that code compiled.
+    static readonly byte[] TinySvg = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="8" height="8" viewBox="0 0 8 8">
+          <defs><clipPath id="c"><rect width="8" height="8" rx="2"/></clipPath><filter id="f"><feGaussianBlur stdDeviation="1"/></filter></defs>
+          <g clip-path="url(#c)" transform="translate(0.5 0.5)">
+            <rect width="7" height="7" rx="1.5" ry="1.5" fill="#3a6" fill-opacity="0.8" stroke="#123" stroke-width="1"/>
+            <path d="M1 6 C2 1 5 1 6 6 Z" fill="none" stroke="#fff" stroke-width="1" stroke-linecap="round" stroke-linejoin="round" fill-rule="evenodd"/>
+            <ellipse cx="4" cy="4" rx="2" ry="1" fill="#f80" filter="url(#f)"/><circle cx="2" cy="2" r="1"/>
+          </g>
+        </svg>
+        """u8.ToArray();
 
     readonly Task<FontFallback> _fonts;
 

@@ -7,7 +7,8 @@ namespace Lockroom.App;
 /// <summary>
 /// The one place where the engine hands control to the game, once the world and its content are
 /// ready and before the first frame: it prepares the game, starts the director (which runs the
-/// game's launch) and then loads the scene named on the command line.
+/// game's launch) and then loads the scene named on the command line, or else the first scene
+/// the engine configuration names.
 /// </summary>
 public static class GameStartup
 {
@@ -19,6 +20,8 @@ public static class GameStartup
     {
         if (options.Scene != null && world.SceneSource?.HasScene(options.Scene) != true)
             throw new UsageException($"no scene named '{options.Scene}' in the content.");
+        if (options.Scene != null && options.Level != null)
+            throw new UsageException("give --scene or --level, not both.");
 
         GamePreparation.Run();
         try
@@ -33,8 +36,11 @@ public static class GameStartup
 
         // At once, not through the director's LoadScene (which waits for the next frame): the first
         // scene must be there before the first frame, where scripts begin. The director's
-        // scene-change hook sets up its camera all the same.
-        if (options.Scene != null) world.LoadSceneNow(options.Scene);
+        // scene-change hook sets up its camera all the same. The scene named on the command line
+        // wins over the content's own first scene; a level named there brings its own scenes.
+        var first = options.Scene ?? (options.Level == null ? NLDirector.SP.EngineConfig.FirstScene : null);
+        if (!string.IsNullOrEmpty(first)) world.LoadSceneNow(first);
+        if (options.Level != null) LevelStart.Open(options.Level);
         return true;
     }
 }

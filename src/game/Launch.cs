@@ -25,6 +25,9 @@ public sealed class Launch : NLLaunchApp
     /// <summary>The atlas of bag icons, goal pictures and achievement pictures.</summary>
     public const string ItemAtlas = "SpriteAtlas/ItemAtlas";
 
+    /// <summary>The background music, played for as long as the game runs.</summary>
+    public const string Music = "bgm1";
+
     /// <summary>The name of the game assembly's metadata entry that carries <see cref="Key"/>.</summary>
     public const string KeyMetadataName = "LaunchKey";
 
@@ -58,6 +61,8 @@ public sealed class Launch : NLLaunchApp
         var world = NLDirector.SP.World;
         // One touch at a time: a second finger must not start a second drag or tap.
         world.Input.MultiTouchEnabled = false;
+        UIConfig.Init();
+        _initUI();
         _initVelora();
         world.Log.Info(StartedMessage);
     }
@@ -77,7 +82,25 @@ public sealed class Launch : NLLaunchApp
         VLUserDataManager.SP.Init(null);
         _initChannel();
         LevelManager.SP.LevelOverAction += Func;
+        NLAudioManager.SP.PlayMusic(Music);
     }
+
+    /// <summary>
+    /// One controller per panel, registered under its UI id; none loads its view yet. The bag's
+    /// controller listens for the bag events from now on.
+    /// </summary>
+    static void _initUI()
+    {
+        Register(VLUIConfig.GameUI, vo => new GameUICtrl(vo));
+        Register(VLUIConfig.BagPanel, vo => new BagPanelCtrl(vo));
+        Register(VLUIConfig.GameWinPanel, vo => new GameWinPanelCtrl(vo));
+        Register(VLUIConfig.GameLosePanel, vo => new GameLosePanelCtrl(vo));
+        Register(VLUIConfig.BagItemPanel, vo => new BagItemPanelCtrl(vo));
+        Register(VLUIConfig.SetUpPanel, vo => new SetUpPanelCtrl(vo));
+    }
+
+    static void Register(int uiid, Func<NLUIVo, NLUIBaseCtrl> make) =>
+        NLUIMananger.SP.RegisterUICtrl(uiid, make(UIConfig.GetNLUIVo(uiid)));
 
     static string ReadKey()
     {

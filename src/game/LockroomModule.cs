@@ -1,12 +1,13 @@
 using Keel.Content;
 using Keel.StateMachines;
+using NLChannel;
 
 namespace Lockroom;
 
 /// <summary>
 /// The game's one start-up registration: every component and state action of this assembly
 /// becomes nameable in documents (a new one is a new file and nothing else), and the launch class
-/// is made known to the director. Calling it again changes nothing.
+/// is made known to the director, and the channel components are made attachable. Calling it again changes nothing.
 /// </summary>
 public static class LockroomModule
 {
@@ -14,6 +15,8 @@ public static class LockroomModule
     {
         ComponentTypes.RegisterAssembly(typeof(LockroomModule).Assembly);
         StateActionTypes.RegisterAssembly(typeof(LockroomModule).Assembly);
+        // The rating button's component, attached by the channel tables.
+        ChannelComponents.Register<RateOpenUrlScript>();
         return true;
     });
 
@@ -30,6 +33,10 @@ public static class LockroomModule
     public static void ResetManagers()
     {
         Velora.VeloraModule.ResetManagers();
+        // The panel controllers listen on the bus of the run that registered them.
+        Norlin.NLUIMananger.ResetInstance();
         UITextVoCfgMgr.ResetInstance();
+        StageScene.ResetLists();
+        DKSatgeScene.ResetLists();
     }
 }

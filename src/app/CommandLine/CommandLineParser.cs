@@ -15,6 +15,7 @@ public static class CommandLineParser
     static readonly Dictionary<string, Apply> ValueOptions = new(StringComparer.Ordinal)
     {
         ["--scene"] = (o, v) => o with { Scene = NotEmpty("--scene", v) },
+        ["--level"] = (o, v) => o with { Level = NotEmpty("--level", v) },
         ["--content"] = (o, v) => o with { ContentDirectory = NotEmpty("--content", v) },
         ["--frames"] = (o, v) => o with { Frames = ParseFrames(v) },
         ["--screen"] = ApplyScreen,

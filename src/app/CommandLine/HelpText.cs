@@ -8,6 +8,7 @@ static class HelpText
 
           --headless           run without a window: fixed 1/60 s frames, nothing drawn
           --scene NAME         load this scene first
+          --level ID           open this level of the level table: its goal scene, then the level
           --content DIR        resource root (default: the repository's content folder)
           --frames N           stop after N frames
           --screen WxH         logical screen in pixels (default 640x1136)

@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     public bool ShowHelp { get; init; }
     /// <summary>The scene to load first; null leaves the choice to the game.</summary>
     public string? Scene { get; init; }
+    /// <summary>The level to open once the game has started (its goal scene, then the level); null opens none.</summary>
+    public string? Level { get; init; }
     /// <summary>The resource root; null means the repository's content folder, found on start-up.</summary>
     public string? ContentDirectory { get; init; }
     /// <summary>Frames to run before stopping; null runs until the script ends or the game quits.</summary>

@@ -23,7 +23,7 @@ internal static class ClipFiles
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text.Text);
+            document = JsonDocument.Parse(text.Text, ContentJson.DocumentOptions);
         }
         catch (JsonException e)
         {

@@ -6,7 +6,8 @@ namespace Norlin;
 
 /// <summary>
 /// The engine configuration asset: design resolution, screen adaptation mode, camera depth
-/// settings, whether scene cameras get the pointer raycaster, and the launch class by name.
+/// settings, whether scene cameras get the pointer raycaster, the launch class by name, and the
+/// scene the game opens first.
 /// </summary>
 public sealed class NLEngineConfig
 {
@@ -20,6 +21,7 @@ public sealed class NLEngineConfig
     [Authored, JsonInclude] string? m_AssemblyName;
     [Authored, JsonInclude] string? m_LaunchClassName;
     [Authored, JsonInclude] float CameraPosZ = -10f;
+    [Authored, JsonInclude] string? m_FirstScene;
 
     public Vector2 ReferenceResolution => m_ReferenceResolution;
     public string? AssemblyName => m_AssemblyName;
@@ -31,9 +33,14 @@ public sealed class NLEngineConfig
     /// <summary>The z position given to every scene's main camera.</summary>
     public float CameraZ => CameraPosZ;
 
+    /// <summary>The scene the game opens once started, when none is asked for by name; none by default.</summary>
+    public string? FirstScene => m_FirstScene;
+
     public void SetAssemblyName(string name) => m_AssemblyName = name;
 
     public void SetLaunchClassName(string name) => m_LaunchClassName = name;
+
+    public void SetFirstScene(string? name) => m_FirstScene = name;
 
     internal void SetReferenceResolution(Vector2 resolution) => m_ReferenceResolution = resolution;
 

@@ -130,6 +130,17 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
         RequestSave();
     }
 
+    /// <summary>
+    /// Opens a level of the table that is still locked, whatever its place in the order, for an
+    /// author trying one room directly; asks for a save. Open and won levels stay as they are.
+    /// </summary>
+    public void OpenForTrying(string levelID)
+    {
+        if (!LevelVoCfgMgr.SP.Has(levelID) || Find(levelID) != null) return;
+        Open(levelID);
+        RequestSave();
+    }
+
     /// <summary>Opens a level that ordinary progress skips; the next save writes it.</summary>
     public void ForceUnlockLevelData(string levelID)
     {

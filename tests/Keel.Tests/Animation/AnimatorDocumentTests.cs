@@ -138,6 +138,18 @@ public class AnimatorDocumentTests
     }
 
     [Fact]
+    public void A_clip_file_may_carry_comments_and_trailing_commas_like_every_content_file()
+    {
+        var context = new FakeContext();
+        context.Assets["Anim/Noted.clip"] = new TextAsset("Noted.clip", System.Text.Encoding.UTF8.GetBytes(
+            "// a pause\n{ \"length\": 0.5, /* seconds */ }"));
+        var states = JsonDocument.Parse("""{ "states": [ { "name": "A", "clip": "Anim/Noted" } ] }""").RootElement;
+        var animator = new SceneObject(TestWorld.Create(), "a").AddComponent<Animator>();
+        ((ICustomFields)animator).ReadFields(states, context);
+        Assert.Equal(0.5f, animator.Layers[0].States[0].Clip.Length);
+    }
+
+    [Fact]
     public void A_clip_file_is_read_from_its_root_object()
     {
         var context = new FakeContext();

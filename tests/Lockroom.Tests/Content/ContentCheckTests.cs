@@ -38,6 +38,9 @@ public class ContentCheckTests : IDisposable
     [Fact]
     public void The_test_room_has_no_problems() => Assert.Empty(ContentChecker.Check(_root));
 
+    [Fact]
+    public void The_shipped_content_has_no_problems() => Assert.Empty(ContentChecker.Check(Lockroom.Tests.App.ShippedContent.Root));
+
     public static TheoryData<string, string, string, string, string> Faults => new()
     {
         { "a level without its tip", "Configs/TipCfg.json", "{ \"LevelID\": 2,", "{ \"LevelID\": 20,", "no tip row 2 for level k2" },

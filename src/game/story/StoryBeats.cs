@@ -1,0 +1,45 @@
+using System.Numerics;
+using Keel;
+using Keel.Tweening;
+
+namespace Lockroom;
+
+/// <summary>
+/// The beats of the opening story, one on screen at a time: the next button shows the following
+/// beat, sliding in from the right, and on the last beat gives way to the continue button.
+/// </summary>
+public sealed class StoryBeats : Component
+{
+    public const float SlideSeconds = 0.35f;
+    public const float SlideDistance = 120f;
+
+    public List<SceneObject> Beats = new();
+    public SceneObject? NextBtn;
+    public SceneObject? ContinueBtn;
+    int _current;
+
+    /// <summary>The beat on screen, from 0.</summary>
+    public int Current => _current;
+
+    protected override void OnFirstFrame() => Show(0, slide: false);
+
+    /// <summary>Shows the next beat; nothing after the last one.</summary>
+    public void Next()
+    {
+        if (_current + 1 < Beats.Count) Show(_current + 1, slide: true);
+    }
+
+    void Show(int index, bool slide)
+    {
+        _current = index;
+        for (var i = 0; i < Beats.Count; i++) Beats[i].SetActive(i == index);
+        var last = index >= Beats.Count - 1;
+        NextBtn?.SetActive(!last);
+        ContinueBtn?.SetActive(last);
+        if (!slide || Beats.Count == 0) return;
+        var beat = Beats[index];
+        var rest = beat.LocalPosition;
+        beat.LocalPosition = rest + new Vector3(SlideDistance, 0, 0);
+        Tween.LocalPosition(beat, rest, SlideSeconds).WithCurve(EaseCurve.QuartOut);
+    }
+}

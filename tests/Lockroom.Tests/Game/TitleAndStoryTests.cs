@@ -1,0 +1,106 @@
+using System.Text.Json.Nodes;
+using Lockroom.App;
+using Lockroom.Tests.App;
+using Norlin;
+
+namespace Lockroom.Tests.Game;
+
+/// <summary>
+/// The title screen and the opening story, played through the executable with taps: the first
+/// start tells the story and leads to the stage selection, later starts stay on the title screen;
+/// the options replay the story and open the store page; the sound switch is kept.
+/// </summary>
+public class TitleAndStoryTests : IDisposable
+{
+    readonly MenuGame _content = new();
+    readonly AppRun _app = new();
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        _content.Dispose();
+    }
+
+    void Play(params string[] lines)
+    {
+        var code = _app.Run(["--headless", "--content", _content.Content, "--script", _app.Script(lines), "--dump", _app.PathOf("dump.json")]);
+        Assert.True(code == ExitCodes.Success, _app.Output);
+        Assert.DoesNotContain("[ERROR]", _app.Output, StringComparison.OrdinalIgnoreCase);
+    }
+
+    JsonNode Progress => JsonNode.Parse(File.ReadAllText(_app.PathOf("dump.json")))!["progress"]!;
+
+    [Fact]
+    public void The_first_start_tells_the_story_beat_by_beat_then_opens_the_stage_selection_and_later_starts_stay_on_the_title()
+    {
+        Play(
+            "frames 2",
+            "expect scene LevelAnim",
+            "expect active @Beat1",
+            "expect inactive @Beat2",
+            "expect inactive @StoryContinueBtn",
+            "tap @StoryNextBtn",
+            "wait 0.5",
+            "expect active @Beat2",
+            "expect inactive @Beat1",
+            "tap @StoryNextBtn",
+            "wait 0.5",
+            "tap @StoryNextBtn",
+            "wait 0.5",
+            "expect active @Beat4",
+            "expect inactive @StoryNextBtn",
+            "tap @StoryContinueBtn",
+            "frames 2",
+            "expect scene StageScene");
+        Assert.False((bool)Progress["first"]!);
+
+        Play(
+            "frames 3",
+            "expect scene Welcome",
+            "tap @StartBtn",
+            "frames 2",
+            "expect scene StageScene");
+    }
+
+    [Fact]
+    public void The_options_replay_the_story_and_open_the_channels_store_page()
+    {
+        Play("frames 3");
+
+        Play(
+            "frames 2",
+            "expect scene Welcome",
+            "expect inactive @TitleMenu",
+            "tap @TitleSettingsBtn",
+            "expect active @TitleMenu",
+            "wait 0.4",
+            "tap @RateBtn",
+            "expect log Would open https://play.google.com/store/apps/details?id=com.lockroom.game",
+            "tap @TitleMenuCloseBtn",
+            "expect inactive @TitleMenu",
+            "tap @TitleSettingsBtn",
+            "wait 0.4",
+            "tap @StoryBtn",
+            "frames 2",
+            "expect scene LevelAnim",
+            "expect active @Beat1");
+    }
+
+    [Fact]
+    public void The_title_sound_switch_silences_music_and_sounds_and_is_kept_for_the_next_start()
+    {
+        Play("frames 3");
+
+        Play("frames 2", "tap @SoundToggle", "frames 2");
+        Assert.Equal((true, 0), ((bool)Progress["soundOff"]!, (int)Progress["soundVolume"]!));
+
+        Play("frames 2");
+        Assert.Equal((true, 0), ((bool)Progress["soundOff"]!, (int)Progress["soundVolume"]!));
+        Assert.True(_app.World!.FindComponent<Welcome>()!.m_SoundToggle!.isDisable);
+        Assert.Equal((0, 0), (NLAudioManager.SP.MusicVolume, NLAudioManager.SP.SoundVolume));
+
+        Play("frames 2", "tap @SoundToggle", "frames 2");
+        Assert.Equal((false, 60), ((bool)Progress["soundOff"]!, (int)Progress["soundVolume"]!));
+        Assert.Equal((60, 60), (NLAudioManager.SP.MusicVolume, NLAudioManager.SP.SoundVolume));
+    }
+}

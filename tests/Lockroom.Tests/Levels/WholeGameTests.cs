@@ -1,0 +1,45 @@
+using Lockroom.App;
+using Lockroom.Tests.App;
+
+namespace Lockroom.Tests.Levels;
+
+/// <summary>
+/// The shipped game played as a newcomer plays it, with taps and drags through the executable:
+/// the first start tells the story, the stage selection opens the first room, its win leads to the
+/// second, the game is closed; at the next start both wins are kept and the third room is open.
+/// </summary>
+public class WholeGameTests : IDisposable
+{
+    readonly AppRun _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    static IEnumerable<string> Solution(string level) =>
+        File.ReadAllLines(Path.Combine(ShippedContent.Root, "Levels", level, "solution.txt"));
+
+    int Play(IEnumerable<string> lines) =>
+        _app.Run(["--headless", "--content", ShippedContent.Root, "--script", _app.Script([.. lines])]);
+
+    [Fact]
+    public void Story_stage_selection_two_rooms_then_a_restart_keeps_both_wins_and_opens_the_third()
+    {
+        string[] toFirstRoom =
+        [
+            "frames 2", "expect scene LevelAnim",
+            "tap @StoryNextBtn", "wait 0.5", "tap @StoryNextBtn", "wait 0.5", "tap @StoryNextBtn", "wait 0.5",
+            "tap @StoryContinueBtn", "frames 2", "expect scene StageScene",
+            "tap @Stage_s1", "wait 0.2", "tap @Stage_s1", "frames 2",
+        ];
+        string[] toSecondRoom = ["tap @WinNextBtn", "frames 2"];
+
+        var first = Play([.. toFirstRoom, .. Solution("s1"), .. toSecondRoom, .. Solution("s2")]);
+        Assert.True(first == ExitCodes.Success, _app.Output);
+
+        var second = Play([
+            "frames 3", "expect scene Welcome",
+            "expect level s1 2", "expect level s2 2", "expect level s3 1",
+            "tap @StartBtn", "frames 2", "expect scene StageScene",
+        ]);
+        Assert.True(second == ExitCodes.Success, _app.Output);
+    }
+}

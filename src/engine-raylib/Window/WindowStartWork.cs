@@ -2,11 +2,11 @@ namespace Keel.Raylib;
 
 /// <summary>
 /// What the window's start-up does on other cores while the main thread waits for the window to
-/// open: the system fonts are looked up (fontconfig's first scan), the hash the picture cache
-/// names its entries by is loaded (the system's crypto library: milliseconds at its first use),
-/// and, when the picture cache holds nothing yet, the SVG library draws one small picture so its
-/// code is compiled before the first real picture. None needs the window; the fonts are handed
-/// to the text painter.
+/// open: the system fonts are looked up (fontconfig's first scan) and one line of text is drawn
+/// with them; the hash the picture cache names its entries by is loaded (the system's crypto
+/// library takes milliseconds at its first use); and, when the picture cache holds nothing yet,
+/// the SVG library draws one small picture so its code is compiled before the first real
+/// picture. None needs the window; the fonts are handed to the text painter.
 /// </summary>
 sealed class WindowStartWork
 {
@@ -29,7 +29,7 @@ sealed class WindowStartWork
 
     public static WindowStartWork Begin(bool drawsPictures)
     {
-        var fonts = Task.Run(() => new FontFallback());
+        var fonts = Task.Run(LookUpFonts);
         _ = Task.Run(PictureCache.WarmUp);
         if (drawsPictures) _ = Task.Run(WarmUpSvg);
         return new WindowStartWork(fonts);
@@ -37,6 +37,23 @@ sealed class WindowStartWork
 
     /// <summary>The looked-up fonts; waits for them if the window opened first.</summary>
     public FontFallback Fonts => _fonts.GetAwaiter().GetResult();
+
+    static FontFallback LookUpFonts()
+    {
+        var fonts = new FontFallback();
+        // One line drawn with a rasteriser of its own, thrown away: the typeface's glyphs and
+        // Skia's text code are then ready for the first label. Done before the fonts are handed over.
+        try
+        {
+            using var text = new TextRasterizer(fonts);
+            text.Render("Lockroom 0123456789", 32f);
+        }
+        catch (Exception)
+        {
+            // Only a head start, as above.
+        }
+        return fonts;
+    }
 
     static void WarmUpSvg()
     {

@@ -50,7 +50,7 @@ sealed class WindowStartWork
         }
         catch (Exception)
         {
-            // Only a head start, as above.
+            // Only a head start: whatever failed here fails again, and shows, at the first label.
         }
         return fonts;
     }

@@ -1,4 +1,5 @@
 using Keel;
+using Keel.Content;
 
 namespace Lockroom.App;
 
@@ -74,7 +75,7 @@ public static class AppMain
     {
         // The main thread waits for the window to open; the game's registries are filled and the
         // readers of the start-up's files built meanwhile.
-        var registries = options.Headless ? Task.CompletedTask : PrepareAside();
+        var registries = options.Headless ? Task.CompletedTask : PrepareAside(ContentLibrary.Of(world));
         using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);
@@ -105,20 +106,20 @@ public static class AppMain
         return exitCode;
     }
 
-    /// <summary>Fills the game's registries, then builds the start-up's readers; the task ends when the registries are filled.</summary>
-    static Task PrepareAside()
+    /// <summary>Fills the game's registries, then builds the start-up's readers and reads its tables; the task ends when the registries are filled.</summary>
+    static Task PrepareAside(ContentLibrary? content)
     {
         var registries = Task.Run(GamePreparation.Run);
-        registries.ContinueWith(_ => PrepareReaders(), TaskScheduler.Default);
+        registries.ContinueWith(_ => PrepareReaders(content), TaskScheduler.Default);
         // Only a head start: whatever failed here fails again, and is reported, in the start-up's own calls.
         return registries.ContinueWith(_ => { }, TaskScheduler.Default);
     }
 
-    static void PrepareReaders()
+    static void PrepareReaders(ContentLibrary? content)
     {
         try
         {
-            StartupReaders.Prepare();
+            StartupReaders.Prepare(content);
         }
         catch (Exception)
         {

@@ -4,9 +4,10 @@ namespace Keel.Raylib;
 /// What the window's start-up does on other cores while the main thread waits for the window to
 /// open: the system fonts are looked up (fontconfig's first scan) and one line of text is drawn
 /// with them; the hash the picture cache names its entries by is loaded (the system's crypto
-/// library takes milliseconds at its first use); and, when the picture cache holds nothing yet,
-/// the SVG library draws one small picture so its code is compiled before the first real
-/// picture. None needs the window; the fonts are handed to the text painter.
+/// library takes milliseconds at its first use) and the threads pictures are decoded on are
+/// started; and, when the picture cache holds nothing yet, the SVG library draws one small
+/// picture so its code is compiled before the first real picture. None needs the window; the
+/// fonts are handed to the text painter.
 /// </summary>
 sealed class WindowStartWork
 {
@@ -31,6 +32,8 @@ sealed class WindowStartWork
     {
         var fonts = Task.Run(LookUpFonts);
         _ = Task.Run(PictureCache.WarmUp);
+        // Pictures are decoded on several threads at once; those threads are started now.
+        _ = Task.Run(() => Parallel.For(0, Environment.ProcessorCount, _ => { }));
         if (drawsPictures) _ = Task.Run(WarmUpSvg);
         return new WindowStartWork(fonts);
     }

@@ -106,7 +106,7 @@ public static class AppMain
         return exitCode;
     }
 
-    /// <summary>Fills the game's registries, then builds the start-up's readers and reads its tables; the task ends when the registries are filled.</summary>
+    /// <summary>Fills the game's registries, then builds the start-up's readers, reads its tables and works out the component types' fields; the task ends when the registries are filled.</summary>
     static Task PrepareAside(ContentLibrary? content)
     {
         var registries = Task.Run(GamePreparation.Run);
@@ -120,6 +120,7 @@ public static class AppMain
         try
         {
             StartupReaders.Prepare(content);
+            ComponentTypes.PrepareFieldMaps();
         }
         catch (Exception)
         {

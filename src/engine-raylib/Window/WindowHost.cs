@@ -57,7 +57,13 @@ public sealed class WindowHost : IDisposable
         _logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
 
         var pictureCache = new PictureCache(PictureCache.FolderIn(world.App.DataDirectory), world.Log);
+        var pictures = new SkiaPictureDecoder(world.Log, pictureCache);
+        // Installed before the window opens, so that the first scene's pictures decoded meanwhile are the ones its build uses.
+        world.SetService<IPictureDecoder>(pictures);
         var startWork = WindowStartWork.Begin(drawsPictures: pictureCache.IsEmpty);
+        if (options.FirstScene != null && ContentLibrary.Of(world) is { } content)
+            // At the density a window on an ordinary monitor gets; on a larger one the guess is not used.
+            startWork.DecodeFirstScene(content, options.FirstScene, options.PixelDensity ?? 1f, pictures);
         OpenWindow();
         var density = options.PixelDensity ?? AutomaticDensity();
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
@@ -72,7 +78,6 @@ public sealed class WindowHost : IDisposable
         _overlay.AddSection("window", FillOverlaySection);
 
         world.GetOrAddService<DrawSystem>().Painter = _painter;
-        world.SetService<IPictureDecoder>(new SkiaPictureDecoder(world.Log, pictureCache));
         world.SetService(this);
         world.InputSource = _input;
         world.Input.TouchSupported = true;

@@ -1,3 +1,5 @@
+using Keel.Content;
+
 namespace Keel.Raylib;
 
 /// <summary>
@@ -7,7 +9,8 @@ namespace Keel.Raylib;
 /// library takes milliseconds at its first use) and the threads pictures are decoded on are
 /// started; and, when the picture cache holds nothing yet, the SVG library draws one small
 /// picture so its code is compiled before the first real picture. None needs the window; the
-/// fonts are handed to the text painter.
+/// fonts are handed to the text painter. The first scene's pictures are decoded here too, when
+/// the game can say which scene that is.
 /// </summary>
 sealed class WindowStartWork
 {
@@ -37,6 +40,20 @@ sealed class WindowStartWork
         if (drawsPictures) _ = Task.Run(WarmUpSvg);
         return new WindowStartWork(fonts);
     }
+
+    /// <summary>Names the first scene and decodes its pictures, on another thread.</summary>
+    public void DecodeFirstScene(ContentLibrary content, Func<string?> firstScene, float pixelDensity, IParallelPictureDecoder decoder) =>
+        Task.Run(() =>
+        {
+            try
+            {
+                if (firstScene() is { Length: > 0 } name) content.DecodeSceneEarly(name, pixelDensity, decoder);
+            }
+            catch (Exception)
+            {
+                // Only a head start: the scene's build decodes whatever was not decoded here.
+            }
+        });
 
     /// <summary>The looked-up fonts; waits for them if the window opened first.</summary>
     public FontFallback Fonts => _fonts.GetAwaiter().GetResult();

@@ -267,6 +267,29 @@ public sealed class ContentLibrary : ISceneSource
     }
 
     /// <summary>
+    /// Starts reading and drawing, on other threads, the pictures the scene names, before the
+    /// scene is asked for: the window does it for the first scene while it opens, at the pixel
+    /// density it expects. When the scene is built at that density with that decoder, its sprites
+    /// take these pictures; otherwise nothing changes. Safe on any thread; a scene or document that
+    /// cannot be read is left for its build to report.
+    /// </summary>
+    public void DecodeSceneEarly(string name, float pixelDensity, IParallelPictureDecoder decoder)
+    {
+        try
+        {
+            if (LocateScene(name, out var path) == null) return;
+            var file = Locate(path, [".scene.json"], out _, out _);
+            if (file == null) return;
+            using var document = JsonDocument.Parse(ContentJson.SkipBom(System.IO.File.ReadAllBytes(file)), ContentJson.DocumentOptions);
+            _pictures.DecodeEarly(_namedPictures.In(document.RootElement), pixelDensity, decoder);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // The build reads the scene again and says what is wrong with it.
+        }
+    }
+
+    /// <summary>
     /// Builds the scene's objects into the active scene. A content error is logged and leaves
     /// the scene empty, so a broken level never stops the game.
     /// </summary>
@@ -301,6 +324,8 @@ public sealed class ContentLibrary : ISceneSource
         finally
         {
             _pictures.EndAhead();
+            // Pictures decoded early were for the first scene built; what it did not take is let go.
+            _pictures.DropEarly();
         }
         _world.Log.Info($"Loaded scene '{name}' from {document.File} in {watch.Elapsed.TotalMilliseconds:0.0} ms ({builder.ObjectCount} objects).");
         return roots;

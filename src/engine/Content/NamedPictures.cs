@@ -6,10 +6,12 @@ namespace Keel.Content;
 /// The picture files a document names: string values that are the resource path of an SVG or PNG
 /// file under the content root. Used only to decode pictures ahead, so a miss costs nothing but
 /// speed; the files under the root are listed once and looked up, not asked for one by one.
+/// Safe on any thread.
 /// </summary>
 internal sealed class NamedPictures
 {
     readonly ContentLibrary _library;
+    readonly object _gate = new();
     HashSet<string>? _pictures;
 
     public NamedPictures(ContentLibrary library) => _library = library;
@@ -44,7 +46,11 @@ internal sealed class NamedPictures
 
     HashSet<string> Pictures()
     {
-        if (_pictures != null) return _pictures;
+        lock (_gate) return _pictures ??= ListPictures();
+    }
+
+    HashSet<string> ListPictures()
+    {
         var pictures = new HashSet<string>(StringComparer.Ordinal);
         try
         {
@@ -59,6 +65,6 @@ internal sealed class NamedPictures
         {
             // A folder that cannot be listed: its pictures are simply decoded one by one.
         }
-        return _pictures = pictures;
+        return pictures;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.ExceptionServices;
 using System.Text.Json;
@@ -24,6 +25,10 @@ internal sealed class PictureStore
     // finished (uploaded) when it is first asked for, and what was never asked for is dropped after.
     readonly Dictionary<(string File, float Density), Ahead> _ahead = new();
     int _aheadDepth;
+    // Pictures decoded before their scene was even asked for, by whoever knew it would be (the
+    // window, for the first scene, while it opens); taken, or waited for, when their sprite is made.
+    readonly ConcurrentDictionary<(string File, float Density), Task<Ahead>> _early = new();
+    IParallelPictureDecoder? _earlyDecoder;
     IPictureDecoder? _decoder;
 
     public PictureStore(ContentLibrary library, World world)
@@ -48,6 +53,7 @@ internal sealed class PictureStore
             _sprites.Clear();
             _atlases.Clear();
             _ahead.Clear();
+            if (!ReferenceEquals(decoder, _earlyDecoder)) DropEarly();
             _decoder = decoder;
         }
         return decoder;
@@ -93,7 +99,13 @@ internal sealed class PictureStore
         DecodedPicture picture;
         try
         {
-            if (_ahead.Remove(key, out var ahead))
+            if (_early.TryRemove(key, out var early) && ReferenceEquals(decoder, _earlyDecoder))
+            {
+                var ready = early.GetAwaiter().GetResult();
+                ready.Failure?.Throw();
+                picture = ((IParallelPictureDecoder)decoder).Finish(relative, ready.Prepared!);
+            }
+            else if (_ahead.Remove(key, out var ahead))
             {
                 ahead.Failure?.Throw();
                 picture = ((IParallelPictureDecoder)decoder).Finish(relative, ahead.Prepared!);
@@ -124,7 +136,7 @@ internal sealed class PictureStore
         var density = Density;
         var todo = new List<string>();
         foreach (var file in files)
-            if (!_decoded.ContainsKey((file, density)) && !_ahead.ContainsKey((file, density)) && !todo.Contains(file)) todo.Add(file);
+            if (!_decoded.ContainsKey((file, density)) && !_ahead.ContainsKey((file, density)) && !_early.ContainsKey((file, density)) && !todo.Contains(file)) todo.Add(file);
         if (todo.Count < 2) return; // one picture gains nothing from other threads
         var names = todo.Select(_library.Relative).ToArray();
         var results = new Ahead[todo.Count];
@@ -141,6 +153,35 @@ internal sealed class PictureStore
         });
         for (var i = 0; i < todo.Count; i++) _ahead[(todo[i], density)] = results[i];
     }
+
+    /// <summary>
+    /// Starts decoding the picture files (full paths) with the decoder at the density, on other
+    /// threads, before anything asks for them; safe on any thread. When the decoder is the one in
+    /// use and the density the screen's by the time a sprite is made, the sprite takes the picture
+    /// (waiting for it if need be); otherwise the work is simply not used.
+    /// </summary>
+    public void DecodeEarly(IReadOnlyCollection<string> files, float density, IParallelPictureDecoder decoder)
+    {
+        _earlyDecoder = decoder;
+        foreach (var file in files)
+        {
+            var relative = _library.Relative(file);
+            _early.TryAdd((file, density), Task.Run(() =>
+            {
+                try
+                {
+                    return new Ahead(decoder.Prepare(relative, File.ReadAllBytes(file), FormatOf(file), density), null);
+                }
+                catch (Exception e)
+                {
+                    return new Ahead(null, ExceptionDispatchInfo.Capture(e));
+                }
+            }));
+        }
+    }
+
+    /// <summary>Lets go of pictures decoded early that no sprite took.</summary>
+    public void DropEarly() => _early.Clear();
 
     /// <summary>Opens a build whose pictures may be decoded ahead; builds nest (an atlas read by a scene).</summary>
     public void BeginAhead() => _aheadDepth++;

@@ -35,11 +35,11 @@ public class PicturesDecodedAheadTests
 
     sealed class AheadDecoder : SizingDecoder, IParallelPictureDecoder
     {
-        public readonly ConcurrentBag<(string Name, int Thread)> Prepared = new();
+        public readonly ConcurrentBag<(string Name, float Density)> Prepared = new();
 
         public object Prepare(string name, byte[] bytes, PictureFormat format, float pixelDensity)
         {
-            Prepared.Add((name, Environment.CurrentManagedThreadId));
+            Prepared.Add((name, pixelDensity));
             return Read(bytes, format, pixelDensity, name);
         }
     }
@@ -90,13 +90,36 @@ public class PicturesDecodedAheadTests
         Assert.Equal(["Sprites/wall.svg", "Sprites/door.svg", "Sprites/floor.svg"], decoder.Finished.Where(n => n.StartsWith("Sprites/")));
     }
 
-    [Fact]
-    public void A_broken_picture_decoded_ahead_is_reported_as_without_it()
+    [Theory]
+    [InlineData(1f, 0)] // the density the scene is built at: its build takes the early pictures
+    [InlineData(2f, 4)] // another: they are not used, and the build decodes its own
+    public void Pictures_decoded_early_for_the_first_scene_are_taken_by_its_build_at_their_density(float earlyDensity, int decodedAgain)
+    {
+        using var plain = Room();
+        var plainSprites = Built(plain, new SizingDecoder());
+        using var early = Room();
+        var decoder = new AheadDecoder();
+        early.World.SetService<IPictureDecoder>(decoder);
+        early.Library.DecodeSceneEarly("Room", earlyDensity, decoder);
+
+        Assert.Equal(plainSprites, Built(early, decoder));
+        Assert.Equal(plain.Library.PicturesDecoded, early.Library.PicturesDecoded);
+        Assert.Equal(4, decoder.Prepared.Count(p => p.Name.StartsWith("Sprites/") && p.Density == earlyDensity));
+        Assert.Equal(decodedAgain, decoder.Prepared.Count(p => p.Name.StartsWith("Sprites/") && p.Density != earlyDensity));
+        Assert.DoesNotContain("Sprites/unused.svg", decoder.Finished);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_broken_picture_decoded_ahead_is_reported_as_without_it(bool early)
     {
         using var plain = Room(brokenDoor: true);
         Built(plain, new SizingDecoder());
         using var ahead = Room(brokenDoor: true);
-        Built(ahead, new AheadDecoder());
+        var decoder = new AheadDecoder();
+        if (early) ahead.Library.DecodeSceneEarly("Room", 1f, decoder);
+        Built(ahead, decoder);
 
         var expected = Assert.Single(plain.Lines(LogLevel.Error)).Text;
         Assert.Contains("Sprites/door.svg", expected);

@@ -91,9 +91,9 @@ public class PicturesDecodedAheadTests
     }
 
     [Theory]
-    [InlineData(1f, 0)] // the density the scene is built at: its build takes the early pictures
-    [InlineData(2f, 4)] // another: they are not used, and the build decodes its own
-    public void Pictures_decoded_early_for_the_first_scene_are_taken_by_its_build_at_their_density(float earlyDensity, int decodedAgain)
+    [InlineData(1f)] // the density the scene is built at: its build takes the early pictures
+    [InlineData(2f)] // another: they are not used, and the build decodes its own
+    public void Pictures_decoded_early_for_the_first_scene_are_taken_by_its_build_at_their_density(float earlyDensity)
     {
         using var plain = Room();
         var plainSprites = Built(plain, new SizingDecoder());
@@ -104,8 +104,9 @@ public class PicturesDecodedAheadTests
 
         Assert.Equal(plainSprites, Built(early, decoder));
         Assert.Equal(plain.Library.PicturesDecoded, early.Library.PicturesDecoded);
-        Assert.Equal(4, decoder.Prepared.Count(p => p.Name.StartsWith("Sprites/") && p.Density == earlyDensity));
-        Assert.Equal(decodedAgain, decoder.Prepared.Count(p => p.Name.StartsWith("Sprites/") && p.Density != earlyDensity));
+        // Early or by the build, each picture the scene uses was read once at the density it is drawn at.
+        Assert.All(new[] { "Sprites/door.svg", "Sprites/floor.svg", "Sprites/wall.svg" },
+            name => Assert.Single(decoder.Prepared, p => p.Name == name && p.Density == 1f));
         Assert.DoesNotContain("Sprites/unused.svg", decoder.Finished);
     }
 

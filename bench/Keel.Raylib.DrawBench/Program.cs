@@ -1,6 +1,8 @@
 // Draws 2,000 sprites of one atlas texture per frame through the painter and through a bare
 // raylib loop (DrawTexturePro) into the same render texture, in alternating blocks, and prints
-// the median submit time (the draw calls), the median whole-frame time and their ratios.
+// the median submit time (the draw calls), the median whole-frame time and their ratios. A third
+// loop draws the same sprites straight into the window, scaled to it, with no render texture:
+// what the painter's render texture and its present to the window cost on top.
 // Run by hand under a display: xvfb-run -a dotnet run -c Release --project bench/Keel.Raylib.DrawBench
 using System.Diagnostics;
 using System.Numerics;
@@ -22,7 +24,8 @@ if (!WindowHost.CanOpen(out var reason))
 }
 
 SetTraceLogLevel(TraceLogLevel.Warning);
-InitWindow(Width / 2, Height / 2, "Keel draw benchmark");
+// As large as the logical screen, as the game's window is on an ordinary monitor, so presenting copies pixel for pixel.
+InitWindow(Width, Height, "Keel draw benchmark");
 SetTargetFPS(0);
 
 var atlas = TextureUpload.Upload(PictureRasterizer.RasterizeSvg(AtlasSvg(), 1f, out _));
@@ -50,6 +53,7 @@ var painterSubmit = new List<double>();
 var painterFrame = new List<double>();
 var bareSubmit = new List<double>();
 var bareFrame = new List<double>();
+var directFrame = new List<double>();
 long painterBytes = 0;
 
 for (var block = 0; block < Blocks; block++)
@@ -91,6 +95,24 @@ for (var block = 0; block < Blocks; block++)
         Present(bare);
         if (measured) { bareSubmit.Add(submitted); bareFrame.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds); }
     }
+    for (var f = 0; f < FramesPerBlock; f++)
+    {
+        var frameStart = Stopwatch.GetTimestamp();
+        BeginDrawing();
+        ClearBackground(new Raylib_cs.Color(25, 25, 30, 255));
+        Rlgl.PushMatrix();
+        Rlgl.Scalef((float)GetScreenWidth() / Width, (float)GetScreenHeight() / Height, 1f);
+        for (var i = 0; i < SpriteCount; i++)
+        {
+            var s = sources[i];
+            var p = places[i];
+            var (r, g, b, a) = tints[i].ToBytes();
+            DrawTexturePro(atlas, new Rectangle(s.X, s.Y, s.Width, s.Height), new Rectangle(p.X, p.Y, p.Width, p.Height), Vector2.Zero, 0f, new Raylib_cs.Color(r, g, b, a));
+        }
+        Rlgl.PopMatrix();
+        EndDrawing();
+        if (measured) directFrame.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+    }
 }
 
 var frames = painterSubmit.Count;
@@ -98,6 +120,7 @@ Console.WriteLine($"{SpriteCount} sprites of one atlas texture, {frames} measure
 Console.WriteLine($"renderer: {Rlgl.GetVersion()}");
 Console.WriteLine($"submit  painter {Median(painterSubmit):0.000} ms   bare raylib {Median(bareSubmit):0.000} ms   ratio {Median(painterSubmit) / Median(bareSubmit):0.00}");
 Console.WriteLine($"frame   painter {Median(painterFrame):0.000} ms   bare raylib {Median(bareFrame):0.000} ms   ratio {Median(painterFrame) / Median(bareFrame):0.00}");
+Console.WriteLine($"frame   painter {Median(painterFrame):0.000} ms   straight into the window {Median(directFrame):0.000} ms   ratio {Median(painterFrame) / Median(directFrame):0.00}");
 Console.WriteLine($"painter allocation while drawing: {painterBytes / (double)frames:0} bytes a frame");
 
 painter.Dispose();

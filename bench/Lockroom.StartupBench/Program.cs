@@ -4,6 +4,9 @@
 // first run uses an empty data directory (cold: every SVG is drawn); later runs reuse it (warm).
 // Run under a display, after a Release build of the game:
 //   dotnet build -c Release src/app && xvfb-run -a dotnet run -c Release --project bench/Lockroom.StartupBench [-- RUNS]
+// Options after RUNS: --exe PATH measures a published executable instead of the Release build
+// (dotnet publish -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true src/app);
+// --content DIR and --scene NAME are handed to the game, to start on other content.
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using static Raylib_cs.Raylib;
@@ -24,29 +27,49 @@ if (args.Length > 0 && args[0] == "--bare")
     return 0;
 }
 
-var runs = args.Length > 0 ? int.Parse(args[0]) : 5;
+var runs = 5;
+string? executable = null;
+var gameOptions = "";
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--exe": executable = Path.GetFullPath(args[++i]); break;
+        case "--content": gameOptions += $" --content \"{Path.GetFullPath(args[++i])}\""; break;
+        case "--scene": gameOptions += $" --scene \"{args[++i]}\""; break;
+        default: runs = int.Parse(args[i]); break;
+    }
+}
 var root = FindRoot();
 var game = Path.Combine(root, "src", "app", "bin", "Release", "net10.0", "Lockroom.App.dll");
-if (!File.Exists(game))
+if (executable == null && !File.Exists(game))
 {
     Console.Error.WriteLine($"Build the game first: dotnet build -c Release src/app (no {game}).");
+    return 2;
+}
+if (executable != null && !File.Exists(executable))
+{
+    Console.Error.WriteLine($"No executable {executable}.");
     return 2;
 }
 var self = typeof(Program).Assembly.Location;
 var data = Directory.CreateTempSubdirectory("lockroom-startup-").FullName;
 var script = Path.Combine(data, "quit.script");
 File.WriteAllText(script, "frames 2\n");
+var (program, gameArguments) = executable != null ? (executable, "") : ("dotnet", $"\"{game}\" ");
+gameArguments += $"--script \"{script}\" --data-dir \"{data}\"{gameOptions}";
 
-var cold = Measure("dotnet", $"\"{game}\" --script \"{script}\" --data-dir \"{data}\"");
+var cold = Measure(program, gameArguments);
 var warm = new List<double>();
 var bare = new List<double>();
 for (var i = 0; i < runs; i++)
 {
-    warm.Add(Measure("dotnet", $"\"{game}\" --script \"{script}\" --data-dir \"{data}\""));
+    warm.Add(Measure(program, gameArguments));
     bare.Add(Measure("dotnet", $"\"{self}\" --bare 320 568"));
 }
 var warmMedian = Median(warm);
 var bareMedian = Median(bare);
+Console.WriteLine($"game: {(executable ?? game)}{gameOptions}");
 Console.WriteLine($"game, cold (empty data directory): {cold:0} ms");
 Console.WriteLine($"game, warm (median of {runs}):       {warmMedian:0} ms");
 Console.WriteLine($"bare Raylib-cs (median of {runs}):   {bareMedian:0} ms");

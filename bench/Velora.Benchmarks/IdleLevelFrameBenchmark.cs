@@ -35,7 +35,7 @@ public class IdleLevelFrameBenchmark
             throw new InvalidOperationException($"The test room did not open; the scene is '{_world.ActiveScene.Name}'.");
     }
 
-    static string FixtureRoot()
+    internal static string FixtureRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Lockroom.slnx"))) return Path.Combine(dir.FullName, "tests", "fixtures", "kit");

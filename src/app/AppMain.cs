@@ -1,4 +1,5 @@
 using Keel;
+using Keel.Content;
 
 namespace Lockroom.App;
 
@@ -72,9 +73,14 @@ public static class AppMain
 
     static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output)
     {
+        // The main thread waits for the window to open; the game's registries are filled and the
+        // readers of the start-up's files built meanwhile.
+        var registries = options.Headless ? Task.CompletedTask : PrepareAside(ContentLibrary.Of(world));
         using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);
+        // Done long since (the window takes longer to open); the start-up runs the preparation again, and it must not overlap.
+        registries.Wait();
         if (!GameStartup.Run(world, options, output)) return ExitCodes.StartUpFailed;
 
         ScriptPlayer? player = null;
@@ -98,6 +104,28 @@ public static class AppMain
             }
         }
         return exitCode;
+    }
+
+    /// <summary>Fills the game's registries, then builds the start-up's readers, reads its tables and works out the component types' fields; the task ends when the registries are filled.</summary>
+    static Task PrepareAside(ContentLibrary? content)
+    {
+        var registries = Task.Run(GamePreparation.Run);
+        registries.ContinueWith(_ => PrepareReaders(content), TaskScheduler.Default);
+        // Only a head start: whatever failed here fails again, and is reported, in the start-up's own calls.
+        return registries.ContinueWith(_ => { }, TaskScheduler.Default);
+    }
+
+    static void PrepareReaders(ContentLibrary? content)
+    {
+        try
+        {
+            StartupReaders.Prepare(content);
+            ComponentTypes.PrepareFieldMaps();
+        }
+        catch (Exception)
+        {
+            // As above: the reads themselves report what is wrong with a file.
+        }
     }
 
     /// <summary>Reads and parses the whole script before anything runs, so a bad line fails at once.</summary>

@@ -34,6 +34,19 @@ public class PictureCacheTests : IDisposable
         Assert.False(cache.TryRead([.. Door, (byte)' '], 2f, out _, out _));
     }
 
+    [Fact]
+    public void The_cache_is_empty_until_a_picture_is_kept()
+    {
+        var cache = new PictureCache(_folder, _log);
+        Assert.True(cache.IsEmpty); // no folder yet
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "entry.rgba.7.tmp"), "half-written");
+        Assert.True(cache.IsEmpty);
+
+        cache.Write(Door, 1f, Solid(30, 60, 9), new Vector2(30, 60));
+        Assert.False(cache.IsEmpty);
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
     {
         { "cut short", bytes => bytes[..^10] },

@@ -1,5 +1,7 @@
 using Keel;
+using Keel.Content;
 using Keel.Raylib;
+using Norlin;
 
 namespace Lockroom.App;
 
@@ -19,16 +21,33 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
 
     public static WindowFrameHost Open(World world, LaunchOptions options, string? contentRoot)
     {
+        var content = ContentLibrary.Of(world);
         var windowOptions = new WindowOptions
         {
             LogicalWidth = options.ScreenWidth,
             LogicalHeight = options.ScreenHeight,
             ContentRoot = contentRoot ?? ContentRootLocator.FolderName,
+            // The scene the start-up shows first (as GameStartup and the level start pick it), so its pictures are decoded while the window opens.
+            FirstScene = content == null ? null : () => options.Scene ?? (options.Level != null ? Launch.LevelTargetScene : ConfiguredFirstScene(content)),
         };
         var window = new WindowHost(world, windowOptions);
         // Pictures can be read back from the GPU only with a window, so only window runs save them.
         world.SetService<Norlin.INLTextureEncoder>(new WindowTextureEncoder());
         return new WindowFrameHost(window, windowOptions.TargetFps);
+    }
+
+    /// <summary>The first scene the engine configuration names; null when there is none or it cannot be read (the director says why).</summary>
+    static string? ConfiguredFirstScene(ContentLibrary content)
+    {
+        if (content.FindFile(NLEngineConfig.NLEngineConfigFileName, ".json") == null) return null;
+        try
+        {
+            return content.LoadConfig<NLEngineConfig>(NLEngineConfig.NLEngineConfigFileName)?.FirstScene;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
     }
 
     public float FrameSeconds { get; }

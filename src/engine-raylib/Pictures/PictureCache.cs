@@ -27,6 +27,22 @@ public sealed class PictureCache
         _log = log;
     }
 
+    /// <summary>True while no picture has been kept yet (a first start, or a cleared cache).</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            try
+            {
+                return !Directory.Exists(_directory) || !Directory.EnumerateFiles(_directory, "*.rgba").Any();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return true;
+            }
+        }
+    }
+
     /// <summary>The cache folder a data directory holds.</summary>
     public static string FolderIn(string dataDirectory) => Path.Combine(dataDirectory, "picture-cache");
 
@@ -34,28 +50,33 @@ public sealed class PictureCache
     {
         pixels = null!;
         designSize = default;
-        byte[] bytes;
         try
         {
             var path = PathOf(source, pixelDensity);
             if (!File.Exists(path)) return false;
-            bytes = File.ReadAllBytes(path);
+            // The header first, then the pixels straight into their own array: an entry is read
+            // once and never copied, and the array is not cleared before the file fills it.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (file.Length < HeaderBytes || file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) != HeaderBytes) return false;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return false;
+            var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            var height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            var designWidth = BinaryPrimitives.ReadSingleLittleEndian(header[12..]);
+            var designHeight = BinaryPrimitives.ReadSingleLittleEndian(header[16..]);
+            if (width < 0 || height < 0 || width > PictureRasterizer.MaxSide || height > PictureRasterizer.MaxSide) return false;
+            var length = (long)width * height * 4;
+            if (file.Length != HeaderBytes + length) return false;
+            var data = GC.AllocateUninitializedArray<byte>((int)length);
+            if (file.ReadAtLeast(data, data.Length, throwOnEndOfStream: false) != data.Length) return false;
+            pixels = new RgbaPixels(width, height, data);
+            designSize = new Vector2(designWidth, designHeight);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
-        if (bytes.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic) return false;
-        var width = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4));
-        var height = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
-        var designWidth = BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(12));
-        var designHeight = BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(16));
-        if (width < 0 || height < 0 || width > PictureRasterizer.MaxSide || height > PictureRasterizer.MaxSide) return false;
-        var length = (long)width * height * 4;
-        if (bytes.Length != HeaderBytes + length) return false;
-        pixels = new RgbaPixels(width, height, bytes.AsSpan(HeaderBytes).ToArray());
-        designSize = new Vector2(designWidth, designHeight);
-        return true;
     }
 
     /// <summary>Stores the pixels; written to a temporary file and moved into place, so a reader never sees half an entry.</summary>
@@ -82,6 +103,20 @@ public sealed class PictureCache
             // One line, then the game goes on drawing pictures every start.
             _writeFailed = true;
             _log.Warning($"The picture cache '{_directory}' cannot be written ({e.Message}); pictures are drawn anew at every start.");
+        }
+    }
+
+    /// <summary>Loads what naming an entry needs, ahead of the first picture; safe on any thread.</summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            Span<byte> hash = stackalloc byte[32];
+            SHA256.HashData(ReadOnlySpan<byte>.Empty, hash);
+        }
+        catch (CryptographicException)
+        {
+            // Reported, if it ever fails, where an entry is named.
         }
     }
 

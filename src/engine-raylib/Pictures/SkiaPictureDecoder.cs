@@ -1,12 +1,15 @@
+using System.Numerics;
 using Keel.Content;
 
 namespace Keel.Raylib;
 
 /// <summary>
 /// The window build's picture decoder: SVG rasterised with Skia at the pixel density, PNG decoded,
-/// both read back with straight alpha and uploaded as bilinear textures.
+/// both read back with straight alpha and uploaded as bilinear textures. Reading and rasterising
+/// may run on other threads (<see cref="Prepare"/>); the cache write and the upload happen in
+/// <see cref="Finish"/>, on the window's thread.
 /// </summary>
-public sealed class SkiaPictureDecoder : IPictureDecoder
+public sealed class SkiaPictureDecoder : IParallelPictureDecoder
 {
     readonly Log _log;
     readonly PictureCache? _cache;
@@ -22,24 +25,40 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
     /// Decodes a picture. A file that cannot be read throws <see cref="InvalidDataException"/>
     /// saying why; the content library names the file and goes on.
     /// </summary>
-    public DecodedPicture Decode(string name, byte[] bytes, PictureFormat format, float pixelDensity)
+    public DecodedPicture Decode(string name, byte[] bytes, PictureFormat format, float pixelDensity) =>
+        Finish(name, Prepare(name, bytes, format, pixelDensity));
+
+    public object Prepare(string name, byte[] bytes, PictureFormat format, float pixelDensity)
     {
         try
         {
             if (format == PictureFormat.Svg)
             {
                 var density = pixelDensity > 0 ? pixelDensity : 1f;
-                if (_cache == null || !_cache.TryRead(bytes, density, out var pixels, out var designSize))
-                {
-                    pixels = PictureRasterizer.RasterizeSvg(bytes, density, out designSize);
-                    _cache?.Write(bytes, density, pixels, designSize);
-                }
-                return new DecodedPicture(designSize.X, designSize.Y, Upload(name, pixels));
+                if (_cache != null && _cache.TryRead(bytes, density, out var cached, out var cachedSize))
+                    return new Prepared(cached, cachedSize, null, density);
+                var pixels = PictureRasterizer.RasterizeSvg(bytes, density, out var designSize);
+                return new Prepared(pixels, designSize, bytes, density);
             }
             var png = PictureRasterizer.DecodePng(bytes);
-            return new DecodedPicture(png.Width, png.Height, Upload(name, png));
+            return new Prepared(png, new Vector2(png.Width, png.Height), null, 0f);
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or System.Xml.XmlException)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
+    }
+
+    public DecodedPicture Finish(string name, object prepared)
+    {
+        var picture = (Prepared)prepared;
+        try
+        {
+            // Newly drawn pictures are kept here, on one thread, so a folder that cannot be written warns once.
+            if (picture.NewSource != null) _cache?.Write(picture.NewSource, picture.Density, picture.Pixels, picture.DesignSize);
+            return new DecodedPicture(picture.DesignSize.X, picture.DesignSize.Y, Upload(name, picture.Pixels));
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException)
         {
             throw new InvalidDataException(e.Message, e);
         }
@@ -56,4 +75,7 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
         }
         return TextureUpload.ToEngineTexture(name, texture);
     }
+
+    /// <summary>Pixels ready for upload; the SVG source when they were drawn just now and are still to be kept.</summary>
+    sealed record Prepared(RgbaPixels Pixels, Vector2 DesignSize, byte[]? NewSource, float Density);
 }

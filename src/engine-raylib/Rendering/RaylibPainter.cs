@@ -47,6 +47,12 @@ public sealed class RaylibPainter : IPainter, IImagePassPainter, IDisposable
     /// <summary>The render texture holding the logical screen (upside down, as render textures are).</summary>
     public RenderTexture2D Screen => _screen;
 
+    /// <summary>
+    /// When set, every quad drawn is also added here (texture, source, place, tint), so a benchmark
+    /// can draw the same frame with bare raylib calls. Null in the game.
+    /// </summary>
+    public List<DrawnQuad>? Recording { get; set; }
+
     public ITextPainter Text
     {
         get => _text;
@@ -104,6 +110,7 @@ public sealed class RaylibPainter : IPainter, IImagePassPainter, IDisposable
         else return; // a picture that never reached the GPU; its decoder has said why
 
         ApplyMaterial(material);
+        Recording?.Add(new DrawnQuad(textureId, u0, v0, u1, v1, target, tint));
         var (r, g, b, a) = tint.ToBytes();
         var d = _density;
         Rlgl.CheckRenderBatchLimit(4);

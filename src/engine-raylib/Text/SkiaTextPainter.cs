@@ -22,10 +22,15 @@ public sealed class SkiaTextPainter : ITextPainter, IDisposable
     readonly float _density;
 
     public SkiaTextPainter(RaylibPainter painter, Log log, string? familyName = null)
+        : this(painter, log, new FontFallback(familyName))
+    {
+    }
+
+    /// <param name="fonts">the typefaces, looked up beforehand (the window does that while it opens)</param>
+    public SkiaTextPainter(RaylibPainter painter, Log log, FontFallback fonts)
     {
         _painter = painter;
         _density = painter.PixelDensity;
-        var fonts = new FontFallback(familyName);
         fonts.CjkFontMissing += () => log.Warning(
             "No installed font has Chinese, Japanese or Korean characters, so such text shows as boxes. " +
             "Install one, e.g. 'apt-get install fonts-wqy-microhei'.");

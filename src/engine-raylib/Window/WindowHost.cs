@@ -56,6 +56,14 @@ public sealed class WindowHost : IDisposable
         _options = options;
         _logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
 
+        var pictureCache = new PictureCache(PictureCache.FolderIn(world.App.DataDirectory), world.Log);
+        var pictures = new SkiaPictureDecoder(world.Log, pictureCache);
+        // Installed before the window opens, so that the first scene's pictures decoded meanwhile are the ones its build uses.
+        world.SetService<IPictureDecoder>(pictures);
+        var startWork = WindowStartWork.Begin(drawsPictures: pictureCache.IsEmpty);
+        if (options.FirstScene != null && ContentLibrary.Of(world) is { } content)
+            // At the density a window on an ordinary monitor gets; on a larger one the guess is not used.
+            startWork.DecodeFirstScene(content, options.FirstScene, options.PixelDensity ?? 1f, pictures);
         OpenWindow();
         var density = options.PixelDensity ?? AutomaticDensity();
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
@@ -63,14 +71,13 @@ public sealed class WindowHost : IDisposable
 
         _shaders = new ShaderLibrary(Path.Combine(options.ContentRoot, "Shaders"), world.Log);
         _painter = new RaylibPainter(options.LogicalWidth, options.LogicalHeight, density, _shaders);
-        _text = new SkiaTextPainter(_painter, world.Log);
+        _text = new SkiaTextPainter(_painter, world.Log, startWork.Fonts);
         _painter.Text = _text;
         _input = new WindowInput(() => _letterBox);
         _overlay = world.GetOrAddService<DebugOverlay>();
         _overlay.AddSection("window", FillOverlaySection);
 
         world.GetOrAddService<DrawSystem>().Painter = _painter;
-        world.SetService<IPictureDecoder>(new SkiaPictureDecoder(world.Log, new PictureCache(PictureCache.FolderIn(world.App.DataDirectory), world.Log)));
         world.SetService(this);
         world.InputSource = _input;
         world.Input.TouchSupported = true;

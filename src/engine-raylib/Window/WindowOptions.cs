@@ -14,6 +14,12 @@ public sealed class WindowOptions
     public float? PixelDensity { get; set; }
     /// <summary>Share of the monitor height the window takes when it opens.</summary>
     public float MonitorHeightShare { get; set; } = 0.85f;
+    /// <summary>
+    /// Names the scene the game will show first, when that is known before the game starts (null:
+    /// not known). Asked on another thread while the window opens, so that the scene's pictures are
+    /// decoded meanwhile; it must not touch the world.
+    /// </summary>
+    public Func<string?>? FirstScene { get; set; }
     /// <summary>Longest frame time handed to the game, so a stall does not jump the game ahead.</summary>
     public float MaxFrameSeconds { get; set; } = 0.1f;
 }

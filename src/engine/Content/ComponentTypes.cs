@@ -42,6 +42,18 @@ public static class ComponentTypes
                 Register(type);
     }
 
+    /// <summary>
+    /// Works out which fields documents may set on every registered component type, ahead of the
+    /// first document that names them (reflection, slow the first time). Safe on any thread; the
+    /// window build does it while its window opens.
+    /// </summary>
+    public static void PrepareFieldMaps()
+    {
+        Type[] types;
+        lock (Gate) types = ByFullName.Values.Distinct().ToArray();
+        foreach (var type in types) FieldMap.Of(type);
+    }
+
     /// <summary>The type registered under that name, or null.</summary>
     public static Type? Find(string name) => Find(name, out _);
 

@@ -22,12 +22,14 @@ public sealed class ContentLibrary : ISceneSource
     readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
     readonly PictureStore _pictures;
+    readonly NamedPictures _namedPictures;
 
     ContentLibrary(World world, string rootDirectory)
     {
         _world = world;
         RootDirectory = Path.GetFullPath(rootDirectory).TrimEnd(Path.DirectorySeparatorChar);
         _pictures = new PictureStore(this, world);
+        _namedPictures = new NamedPictures(this);
     }
 
     /// <summary>Full path of the content root.</summary>
@@ -122,6 +124,13 @@ public sealed class ContentLibrary : ISceneSource
 
     /// <summary>"X.json" read into a new T (fields by exact name; comments, trailing commas, enums by name or number).</summary>
     public T? LoadConfig<T>(string path) where T : class => Missing<T>(TryConfig(typeof(T), path, out var problem), "configuration asset", path, problem);
+
+    /// <summary>
+    /// Builds the reader of a configuration type ahead of its first load. Building it looks the
+    /// type's members up by reflection, which costs tens of milliseconds the first time; done on
+    /// another thread while the window opens, the load at start-up finds it made. Safe on any thread.
+    /// </summary>
+    public static void PrepareConfigReader(Type type) => ContentJson.ConfigOptions.GetTypeInfo(type);
 
     /// <summary>"X.template.json".</summary>
     public ObjectTemplate? LoadTemplate(string path) => Load<ObjectTemplate>(path);
@@ -258,6 +267,29 @@ public sealed class ContentLibrary : ISceneSource
     }
 
     /// <summary>
+    /// Starts reading and drawing, on other threads, the pictures the scene names, before the
+    /// scene is asked for: the window does it for the first scene while it opens, at the pixel
+    /// density it expects. When the scene is built at that density with that decoder, its sprites
+    /// take these pictures; otherwise nothing changes. Safe on any thread; a scene or document that
+    /// cannot be read is left for its build to report.
+    /// </summary>
+    public void DecodeSceneEarly(string name, float pixelDensity, IParallelPictureDecoder decoder)
+    {
+        try
+        {
+            if (LocateScene(name, out var path) == null) return;
+            var file = Locate(path, [".scene.json"], out _, out _);
+            if (file == null) return;
+            using var document = JsonDocument.Parse(ContentJson.SkipBom(System.IO.File.ReadAllBytes(file)), ContentJson.DocumentOptions);
+            _pictures.DecodeEarly(_namedPictures.In(document.RootElement), pixelDensity, decoder);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // The build reads the scene again and says what is wrong with it.
+        }
+    }
+
+    /// <summary>
     /// Builds the scene's objects into the active scene. A content error is logged and leaves
     /// the scene empty, so a broken level never stops the game.
     /// </summary>
@@ -282,7 +314,19 @@ public sealed class ContentLibrary : ISceneSource
         var document = TryDocument(_scenes, path, [".scene.json"], out _)!;
         var builder = new DocumentBuilder(this, _world);
         List<SceneObject> roots;
-        using (_world.BeginCreation()) roots = builder.BuildScene(document.Root, document.File);
+        _pictures.BeginAhead();
+        try
+        {
+            // The scene's pictures are read and drawn side by side first; building it then only uploads them.
+            if (_pictures.CanDecodeAhead) _pictures.DecodeAhead(_namedPictures.In(document.Root));
+            using (_world.BeginCreation()) roots = builder.BuildScene(document.Root, document.File);
+        }
+        finally
+        {
+            _pictures.EndAhead();
+            // Pictures decoded early were for the first scene built; what it did not take is let go.
+            _pictures.DropEarly();
+        }
         _world.Log.Info($"Loaded scene '{name}' from {document.File} in {watch.Elapsed.TotalMilliseconds:0.0} ms ({builder.ObjectCount} objects).");
         return roots;
     }

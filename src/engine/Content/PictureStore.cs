@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 namespace Keel.Content;
@@ -19,6 +21,14 @@ internal sealed class PictureStore
     readonly Dictionary<(string File, float Density), DecodedPicture> _decoded = new();
     readonly Dictionary<(string Path, float Density), Sprite> _sprites = new();
     readonly Dictionary<(string Path, float Density), SpriteAtlas> _atlases = new();
+    // Pictures read and rasterised ahead, side by side, for the scene or atlas being built; each is
+    // finished (uploaded) when it is first asked for, and what was never asked for is dropped after.
+    readonly Dictionary<(string File, float Density), Ahead> _ahead = new();
+    int _aheadDepth;
+    // Pictures decoded before their scene was even asked for, by whoever knew it would be (the
+    // window, for the first scene, while it opens); taken, or waited for, when their sprite is made.
+    readonly ConcurrentDictionary<(string File, float Density), Task<Ahead>> _early = new();
+    IParallelPictureDecoder? _earlyDecoder;
     IPictureDecoder? _decoder;
 
     public PictureStore(ContentLibrary library, World world)
@@ -28,6 +38,9 @@ internal sealed class PictureStore
     }
 
     public int Decoded { get; private set; }
+
+    /// <summary>Whether the current decoder can decode pictures ahead, on other threads.</summary>
+    public bool CanDecodeAhead => CurrentDecoder() is IParallelPictureDecoder;
 
     float Density => _world.Screen.PixelDensity;
 
@@ -39,6 +52,8 @@ internal sealed class PictureStore
             _decoded.Clear();
             _sprites.Clear();
             _atlases.Clear();
+            _ahead.Clear();
+            if (!ReferenceEquals(decoder, _earlyDecoder)) DropEarly();
             _decoder = decoder;
         }
         return decoder;
@@ -80,11 +95,22 @@ internal sealed class PictureStore
         var key = (file, Density);
         if (_decoded.TryGetValue(key, out var cached)) return cached;
         var relative = _library.Relative(file);
-        var format = file.EndsWith(".png", StringComparison.Ordinal) ? PictureFormat.Png : PictureFormat.Svg;
+        var format = FormatOf(file);
         DecodedPicture picture;
         try
         {
-            picture = decoder.Decode(relative, File.ReadAllBytes(file), format, Density);
+            if (_early.TryRemove(key, out var early) && ReferenceEquals(decoder, _earlyDecoder))
+            {
+                var ready = early.GetAwaiter().GetResult();
+                ready.Failure?.Throw();
+                picture = ((IParallelPictureDecoder)decoder).Finish(relative, ready.Prepared!);
+            }
+            else if (_ahead.Remove(key, out var ahead))
+            {
+                ahead.Failure?.Throw();
+                picture = ((IParallelPictureDecoder)decoder).Finish(relative, ahead.Prepared!);
+            }
+            else picture = decoder.Decode(relative, File.ReadAllBytes(file), format, Density);
         }
         catch (Exception e) when (e is not ContentException)
         {
@@ -95,6 +121,80 @@ internal sealed class PictureStore
         _decoded[key] = picture;
         return picture;
     }
+
+    static PictureFormat FormatOf(string file) => file.EndsWith(".png", StringComparison.Ordinal) ? PictureFormat.Png : PictureFormat.Svg;
+
+    /// <summary>
+    /// Reads and rasterises the picture files (full paths) on several threads at once, when the
+    /// decoder allows it, so the sprites made from them next only wait for their upload. Files
+    /// already decoded are skipped; a file that fails is reported when its sprite is made, as
+    /// without this. Call between <see cref="BeginAhead"/> and <see cref="EndAhead"/>.
+    /// </summary>
+    public void DecodeAhead(IReadOnlyCollection<string> files)
+    {
+        if (CurrentDecoder() is not IParallelPictureDecoder decoder) return;
+        var density = Density;
+        var todo = new List<string>();
+        foreach (var file in files)
+            if (!_decoded.ContainsKey((file, density)) && !_ahead.ContainsKey((file, density)) && !_early.ContainsKey((file, density)) && !todo.Contains(file)) todo.Add(file);
+        if (todo.Count < 2) return; // one picture gains nothing from other threads
+        var names = todo.Select(_library.Relative).ToArray();
+        var results = new Ahead[todo.Count];
+        Parallel.For(0, todo.Count, i =>
+        {
+            try
+            {
+                results[i] = new Ahead(decoder.Prepare(names[i], File.ReadAllBytes(todo[i]), FormatOf(todo[i]), density), null);
+            }
+            catch (Exception e)
+            {
+                results[i] = new Ahead(null, ExceptionDispatchInfo.Capture(e));
+            }
+        });
+        for (var i = 0; i < todo.Count; i++) _ahead[(todo[i], density)] = results[i];
+    }
+
+    /// <summary>
+    /// Starts decoding the picture files (full paths) with the decoder at the density, on other
+    /// threads, before anything asks for them; safe on any thread. When the decoder is the one in
+    /// use and the density the screen's by the time a sprite is made, the sprite takes the picture
+    /// (waiting for it if need be); otherwise the work is simply not used.
+    /// </summary>
+    public void DecodeEarly(IReadOnlyCollection<string> files, float density, IParallelPictureDecoder decoder)
+    {
+        _earlyDecoder = decoder;
+        foreach (var file in files)
+        {
+            var relative = _library.Relative(file);
+            _early.TryAdd((file, density), Task.Run(() =>
+            {
+                try
+                {
+                    return new Ahead(decoder.Prepare(relative, File.ReadAllBytes(file), FormatOf(file), density), null);
+                }
+                catch (Exception e)
+                {
+                    return new Ahead(null, ExceptionDispatchInfo.Capture(e));
+                }
+            }));
+        }
+    }
+
+    /// <summary>Lets go of pictures decoded early that no sprite took.</summary>
+    public void DropEarly() => _early.Clear();
+
+    /// <summary>Opens a build whose pictures may be decoded ahead; builds nest (an atlas read by a scene).</summary>
+    public void BeginAhead() => _aheadDepth++;
+
+    /// <summary>Ends a build; when the outermost ends, the pictures decoded ahead that no sprite asked for are dropped.</summary>
+    public void EndAhead()
+    {
+        if (--_aheadDepth > 0) return;
+        _aheadDepth = 0;
+        _ahead.Clear();
+    }
+
+    readonly record struct Ahead(object? Prepared, ExceptionDispatchInfo? Failure);
 
     /// <summary>"X.sprite.json" beside the picture: {"pivot": [x, y]} as fractions of the size from the bottom-left.</summary>
     Vector2? SidecarPivot(string pictureFile)
@@ -135,6 +235,22 @@ internal sealed class PictureStore
         var name = ResourcePathRules.LastPart(path);
         var order = new List<string>();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        BeginAhead();
+        try
+        {
+            ReadAtlas(root, relative, ref name, order, sprites);
+        }
+        finally
+        {
+            EndAhead();
+        }
+        var atlas = new SpriteAtlas(name, order.Select(n => new KeyValuePair<string, Sprite>(n, sprites[n])));
+        _atlases[key] = atlas;
+        return atlas;
+    }
+
+    void ReadAtlas(JsonElement root, string relative, ref string name, List<string> order, Dictionary<string, Sprite> sprites)
+    {
         foreach (var property in root.EnumerateObject())
         {
             switch (property.Name)
@@ -153,9 +269,6 @@ internal sealed class PictureStore
                     throw new ContentException(relative, property.Name, $"unknown key '{property.Name}' (an atlas has \"name\", \"folder\" and \"sprites\")");
             }
         }
-        var atlas = new SpriteAtlas(name, order.Select(n => new KeyValuePair<string, Sprite>(n, sprites[n])));
-        _atlases[key] = atlas;
-        return atlas;
     }
 
     void AddFolder(JsonElement value, string file, List<string> order, Dictionary<string, Sprite> sprites)
@@ -170,7 +283,9 @@ internal sealed class PictureStore
             .Where(f => f.EndsWith(".svg", StringComparison.Ordinal) || f.EndsWith(".png", StringComparison.Ordinal))
             .OrderBy(f => Path.GetFileNameWithoutExtension(f), StringComparer.Ordinal)
             .ThenBy(f => f.EndsWith(".png", StringComparison.Ordinal)); // an SVG wins over a PNG of the same name
-        foreach (var picture in pictures)
+        var files = pictures.ToList();
+        DecodeAhead(files);
+        foreach (var picture in files)
         {
             var spriteName = Path.GetFileNameWithoutExtension(picture);
             if (sprites.ContainsKey(spriteName)) continue;
@@ -179,9 +294,27 @@ internal sealed class PictureStore
         }
     }
 
+    /// <summary>The picture files of the well-formed entries of "sprites" (the rest are reported when read).</summary>
+    List<string> ListedPictures(JsonElement sprites)
+    {
+        var files = new List<string>();
+        foreach (var entry in sprites.EnumerateObject())
+        {
+            var picturePath = entry.Value.ValueKind switch
+            {
+                JsonValueKind.String => entry.Value.GetString(),
+                JsonValueKind.Object when entry.Value.TryGetProperty("picture", out var p) && p.ValueKind == JsonValueKind.String => p.GetString(),
+                _ => null,
+            };
+            if (picturePath != null && _library.Locate(picturePath, PictureExtensions, out _, out _) is { } picture) files.Add(picture);
+        }
+        return files;
+    }
+
     void AddListed(JsonElement value, string file, List<string> order, Dictionary<string, Sprite> sprites)
     {
         if (value.ValueKind != JsonValueKind.Object) throw new ContentException(file, "sprites", "\"sprites\" maps sprite names to picture resource paths");
+        DecodeAhead(ListedPictures(value));
         foreach (var entry in value.EnumerateObject())
         {
             var place = Places.Key("sprites", entry.Name);

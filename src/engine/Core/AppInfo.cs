@@ -99,7 +99,8 @@ public sealed class AppInfo
         return true;
     }
 
-    static string DefaultDataDirectory(string identifier)
+    /// <summary>The desktop's data folder for an identifier (XDG data home), where a world keeps its data unless told otherwise.</summary>
+    public static string DefaultDataDirectory(string identifier)
     {
         var home = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(home))

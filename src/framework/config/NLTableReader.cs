@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Keel;
 
@@ -17,6 +18,39 @@ public static class NLTableReader
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
+
+    // Tables read on another thread before their first fill (the window build reads the start-up's
+    // tables while its window opens), by row type and text; each is taken once, by a read of the same text.
+    static readonly ConcurrentDictionary<(Type Row, string Text), object> RowsAhead = new();
+
+    /// <summary>
+    /// Reads a table of <typeparamref name="TItem"/> ahead of its first fill, on any thread: the fill
+    /// of the same text then takes these rows instead of reading them. Text that is not a table is
+    /// left for the fill to report.
+    /// </summary>
+    public static void ReadAhead<TItem>(string text) where TItem : class
+    {
+        List<TItem?>? rows;
+        try
+        {
+            rows = JsonSerializer.Deserialize<List<TItem?>>(text, Options);
+        }
+        catch (JsonException)
+        {
+            return;
+        }
+        if (rows != null) RowsAhead[(typeof(TItem), text)] = rows;
+    }
+
+    /// <summary>
+    /// Builds the reader of a table of <typeparamref name="TItem"/> ahead of the table's first fill
+    /// (its members are looked up by reflection, slow the first time). Safe on any thread.
+    /// </summary>
+    public static void PrepareReader<TItem>() where TItem : class
+    {
+        Options.GetTypeInfo(typeof(TItem));
+        Options.GetTypeInfo(typeof(List<TItem?>));
+    }
 
     /// <summary>
     /// The rows for a table manager's first fill, or null after reporting why there are none:
@@ -43,7 +77,9 @@ public static class NLTableReader
         List<TItem?>? rows;
         try
         {
-            rows = JsonSerializer.Deserialize<List<TItem?>>(text, Options);
+            rows = RowsAhead.TryRemove((typeof(TItem), text), out var ahead)
+                ? (List<TItem?>)ahead
+                : JsonSerializer.Deserialize<List<TItem?>>(text, Options);
         }
         catch (JsonException e)
         {

@@ -21,6 +21,32 @@ public class ConfigTableTests
     }
 
     [Fact]
+    public void A_table_read_ahead_fills_as_one_read_at_its_fill_and_is_taken_once()
+    {
+        // Texts of their own: the rows read ahead are kept process-wide until a fill takes them.
+        var text = """[{"ID":31,"Name":"ahead"},{"ID":30,"Name":"first"},{"ID":31,"Name":"again"}]""";
+        NLTableReader.ReadAhead<IdRow>(text);
+        var ahead = new OneKeyTable();
+        Assert.True(ahead.Init(text));
+        var plain = new OneKeyTable();
+        Assert.True(plain.Init(text)); // nothing left ahead: read anew
+
+        Assert.Equal(plain.ItemTable.Select(r => (r.Key, r.Value.Name)), ahead.ItemTable.Select(r => (r.Key, r.Value.Name)));
+        Assert.NotSame(plain[31], ahead[31]);
+        Assert.Equal(2, ReportLines().Count(l => l.Contains("multi key:31, line:2")));
+    }
+
+    [Fact]
+    public void Text_that_is_no_table_is_reported_by_its_fill_even_when_read_ahead()
+    {
+        var text = """[{"ID":32,"Name":"x"}, 7]""";
+        NLTableReader.ReadAhead<IdRow>(text);
+
+        Assert.False(new OneKeyTable().Init(text));
+        Assert.Single(ReportLines(), l => l.Contains("OneKeyTable, text is not a JSON array of records"));
+    }
+
+    [Fact]
     public void A_repeated_key_keeps_the_first_row_and_logs_one_line()
     {
         var table = new OneKeyTable();

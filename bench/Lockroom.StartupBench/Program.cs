@@ -15,9 +15,22 @@ const string FirstFrame = "First frame on screen";
 
 if (args.Length > 0 && args[0] == "--bare")
 {
-    // The reference: the least any program needs to put a picture in a window of that size.
+    // The reference: the least any program needs to put a picture in the window the game shows.
+    // Like the game's window it opens at half the logical screen and is then fitted to 85 % of the
+    // monitor's height, so both draw their first frame into a window of the same size.
     SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-    InitWindow(int.Parse(args[1]), int.Parse(args[2]), "bare");
+    var logicalWidth = int.Parse(args[1]) * 2;
+    var logicalHeight = int.Parse(args[2]) * 2;
+    InitWindow(logicalWidth / 2, logicalHeight / 2, "bare");
+    var monitor = GetCurrentMonitor();
+    var monitorHeight = GetMonitorHeight(monitor);
+    if (monitorHeight > 0)
+    {
+        var height = monitorHeight * 0.85f;
+        var width = Math.Min(height * logicalWidth / logicalHeight, GetMonitorWidth(monitor) * 0.95f);
+        height = width * logicalHeight / logicalWidth;
+        SetWindowSize((int)MathF.Round(width), (int)MathF.Round(height));
+    }
     BeginDrawing();
     ClearBackground(Raylib_cs.Color.Black);
     DrawRectangle(10, 10, 100, 100, Raylib_cs.Color.Gold);

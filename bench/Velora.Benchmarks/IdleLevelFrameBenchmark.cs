@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Keel;
-using Keel.Content;
 using Lockroom;
-using Norlin;
 
 namespace Velora.Benchmarks;
 
@@ -14,41 +11,20 @@ namespace Velora.Benchmarks;
 [MemoryDiagnoser]
 public class IdleLevelFrameBenchmark
 {
-    const float Frame = 1f / 60f;
-
-    World _world = null!;
-    string _directory = "";
+    KitRoomGame _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _directory = Path.Combine(Path.GetTempPath(), "velora-bench", Guid.NewGuid().ToString("N"));
-        _world = new World(new WorldOptions { LogToConsole = false, DataDirectory = _directory });
-        ContentLibrary.Attach(_world, FixtureRoot());
-        GamePreparation.Run();
-        NLDirector.Initialize(_world);
-        // Straight into the room, as a restart does, rather than through the goal scene.
-        LevelManager.SP.m_Command = new LevelBaseCommand();
+        _game = new KitRoomGame();
         LevelManager.SP.CreateLevel("k1");
-        for (var i = 0; i < 30; i++) _world.Step(Frame); // past the scene load and first-frame calls
-        if (_world.ActiveScene.Name != "KitRoom")
-            throw new InvalidOperationException($"The test room did not open; the scene is '{_world.ActiveScene.Name}'.");
-    }
-
-    internal static string FixtureRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Lockroom.slnx"))) return Path.Combine(dir.FullName, "tests", "fixtures", "kit");
-        throw new DirectoryNotFoundException("Run the benchmark from inside the repository: its test room is under tests/fixtures/kit.");
+        for (var i = 0; i < 30; i++) _game.World.Step(KitRoomGame.Frame); // past the scene load and first-frame calls
+        _game.ExpectRoom();
     }
 
     [Benchmark]
-    public void IdleFrame() => _world.Step(Frame);
+    public void IdleFrame() => _game.World.Step(KitRoomGame.Frame);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        try { Directory.Delete(_directory, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Cleanup() => _game.Dispose();
 }

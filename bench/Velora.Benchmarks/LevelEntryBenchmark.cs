@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Keel;
-using Keel.Content;
 using Lockroom;
-using Norlin;
 
 namespace Velora.Benchmarks;
 
@@ -18,36 +15,23 @@ namespace Velora.Benchmarks;
 [SimpleJob(id: "Warm")]
 public class LevelEntryBenchmark
 {
-    const float Frame = 1f / 60f;
-
-    World _world = null!;
-    string _directory = "";
+    KitRoomGame _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _directory = Path.Combine(Path.GetTempPath(), "velora-bench", Guid.NewGuid().ToString("N"));
-        _world = new World(new WorldOptions { LogToConsole = false, DataDirectory = _directory });
-        ContentLibrary.Attach(_world, IdleLevelFrameBenchmark.FixtureRoot());
-        GamePreparation.Run();
-        NLDirector.Initialize(_world);
-        LevelManager.SP.m_Command = new LevelBaseCommand();
-        _world.Step(Frame);
+        _game = new KitRoomGame();
+        _game.World.Step(KitRoomGame.Frame);
     }
 
     [Benchmark]
     public void EnterRoom()
     {
         LevelManager.SP.CreateLevel("k1");
-        _world.Step(Frame);
-        if (_world.ActiveScene.Name != "KitRoom")
-            throw new InvalidOperationException($"The test room did not open; the scene is '{_world.ActiveScene.Name}'.");
+        _game.World.Step(KitRoomGame.Frame);
+        _game.ExpectRoom();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        try { Directory.Delete(_directory, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Cleanup() => _game.Dispose();
 }

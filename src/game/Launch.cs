@@ -121,23 +121,7 @@ public sealed class Launch : NLLaunchApp
 
     static void _initRes() => VLAtlasManager.SP.LoadAtlas(ItemAtlas);
 
-    /// <summary>Loads the game's tables; a missing one leaves its manager empty with the manager's error line.</summary>
-    static void _initCfg()
-    {
-        var content = ContentLibrary.Of(NLDirector.SP.World);
-        string? Text(string path) => content?.LoadText(path)?.Text;
-
-        AchievementMapCfgMgr.SP.Init(Text(AchievementMapCfgMgr.TablePath));
-        BagItemVoCfgMgr.SP.Init(Text(BagItemVoCfgMgr.TablePath));
-        LevelVoCfgMgr.SP.Init(Text(LevelVoCfgMgr.TablePath));
-        TipVoCfgMgr.SP.Init(Text(TipVoCfgMgr.TablePath));
-        AnswerVoCfgMgr.SP.Init(Text(AnswerVoCfgMgr.TablePath));
-        LevelTargetVoCfgMgr.SP.Init(Text(LevelTargetVoCfgMgr.TablePath));
-        BagItemCombineVoCfgMgr.SP.Init(Text(BagItemCombineVoCfgMgr.TablePath));
-        LevelItemCfgMgr.SP.Init(Text(LevelItemCfgMgr.TablePath));
-        // The game's own: every word the screens show, in the five languages.
-        UITextVoCfgMgr.SP.Init(Text(UITextVoCfgMgr.TablePath));
-    }
+    static void _initCfg() => GameTables.LoadAll(ContentLibrary.Of(NLDirector.SP.World));
 
     /// <summary>Level-over handler: after the last level the player goes back to the stage selection.</summary>
     public void Func() => NLDirector.SP.LoadScene(StageScene);

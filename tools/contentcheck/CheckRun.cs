@@ -12,7 +12,7 @@ sealed class CheckRun
     // A few frames let first-frame calls, routines and shown panels run.
     const int FramesPerDocument = 3;
 
-    readonly List<Problem> _problems = new();
+    readonly List<ContentProblem> _problems = new();
     string _current = "start-up";
 
     public CheckRun(string root, string dataDirectory)
@@ -27,7 +27,7 @@ sealed class CheckRun
     public World World { get; }
     public ContentLibrary Library { get; }
     public bool Started { get; private set; }
-    public IReadOnlyList<Problem> Problems => _problems;
+    public IReadOnlyList<ContentProblem> Problems => _problems;
 
     /// <summary>Names of the objects of each level scene, by level id.</summary>
     public Dictionary<string, HashSet<string>> LevelObjects { get; } = new(StringComparer.Ordinal);
@@ -35,12 +35,12 @@ sealed class CheckRun
     /// <summary>Every screen-text key a document shows, with the file that shows it.</summary>
     public List<(string Key, string File)> TextKeys { get; } = new();
 
-    public void Add(string file, string place, string message) => _problems.Add(new Problem(file, place, message));
+    public void Add(string file, string place, string message) => _problems.Add(new ContentProblem(file, place, message));
 
     void OnLine(LogLine line)
     {
         if (line.Level == LogLevel.Info) return;
-        _problems.Add(new Problem(_current, "", line.Text));
+        _problems.Add(new ContentProblem(_current, "", line.Text));
     }
 
     public void Start()

@@ -1,3 +1,5 @@
+using Keel.Content;
+
 namespace Lockroom.ContentCheck;
 
 /// <summary>
@@ -17,7 +19,7 @@ public static class ContentChecker
     }
 
     /// <summary>Every problem found, in the order found; empty when the content is sound.</summary>
-    public static IReadOnlyList<Problem> Check(string contentRoot)
+    public static IReadOnlyList<ContentProblem> Check(string contentRoot)
     {
         var root = Path.GetFullPath(contentRoot);
         var data = Directory.CreateTempSubdirectory("lockroom-contentcheck-").FullName;

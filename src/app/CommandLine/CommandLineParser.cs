@@ -30,6 +30,7 @@ public static class CommandLineParser
     static readonly Dictionary<string, Func<LaunchOptions, LaunchOptions>> Switches = new(StringComparer.Ordinal)
     {
         ["--headless"] = o => o with { Headless = true },
+        ["--watch"] = o => o with { Watch = true },
         ["--help"] = o => o with { ShowHelp = true },
         ["-h"] = o => o with { ShowHelp = true },
     };

@@ -8,6 +8,8 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Read the content again whenever a file under the content root changes.</summary>
+    public bool Watch { get; init; }
     /// <summary>The scene to load first; null leaves the choice to the game.</summary>
     public string? Scene { get; init; }
     /// <summary>The level to open once the game has started (its goal scene, then the level); null opens none.</summary>

@@ -239,6 +239,49 @@ public sealed class ContentLibrary : ISceneSource
         return material;
     }
 
+    // ---- reading again ----
+
+    /// <summary>
+    /// Forgets every document, text, sound and material read so far, and the pictures of the
+    /// changed files (full paths), so the next loads read the files on disk again. What is
+    /// already built keeps what it holds.
+    /// </summary>
+    public void ForgetCached(IReadOnlySet<string> changedFiles)
+    {
+        _texts.Clear();
+        _templates.Clear();
+        _scenes.Clear();
+        _clips.Clear();
+        _materials.Clear();
+        _pictures.Forget(changedFiles);
+    }
+
+    /// <summary>
+    /// Checks that a document under the root (a path relative to it) is well-formed JSON; the
+    /// problem names the line and position. Null when it is, or when it is no longer there.
+    /// </summary>
+    public ContentProblem? CheckDocumentSyntax(string relativePath)
+    {
+        var file = Path.Combine(RootDirectory, relativePath);
+        try
+        {
+            using var _ = ContentJson.Parse(System.IO.File.ReadAllBytes(file), relativePath);
+            return null;
+        }
+        catch (ContentException e)
+        {
+            return ContentProblem.Of(e);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new ContentProblem(relativePath, "", $"the file cannot be read: {e.Message}");
+        }
+    }
+
     // ---- templates ----
 
     /// <summary>

@@ -59,6 +59,20 @@ internal sealed class PictureStore
         return decoder;
     }
 
+    /// <summary>
+    /// Lets go of every sprite and atlas, and of the decoded pictures of the files given (full
+    /// paths), so the next request reads those files again; pictures of unchanged files are kept.
+    /// Objects that hold a sprite keep drawing it until they are rebuilt.
+    /// </summary>
+    public void Forget(IReadOnlySet<string> changedFiles)
+    {
+        _sprites.Clear();
+        _atlases.Clear();
+        _ahead.Clear();
+        DropEarly();
+        foreach (var key in _decoded.Keys.Where(k => changedFiles.Contains(k.File)).ToList()) _decoded.Remove(key);
+    }
+
     /// <summary>"Sprites/Door" (a picture file) or "SpriteAtlas/ItemAtlas#key" (a sprite of an atlas).</summary>
     public Sprite? TrySprite(string path, string[] extensions, out string problem)
     {

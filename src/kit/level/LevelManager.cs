@@ -69,6 +69,16 @@ public sealed class LevelManager : NLSingleton<LevelManager>
 
     public void ResetLevel() => m_Command.ResetLevel();
 
+    /// <summary>
+    /// Takes the current level's row from the level table again (after the table was read
+    /// again) and starts the level over; the row held so far stays when the table lost it.
+    /// </summary>
+    public void ReloadLevel()
+    {
+        if (m_CurLevelVo?.ID is { } id && LevelVoCfgMgr.SP.GetConfig(id) is { } row) m_CurLevelVo = row.Clone();
+        ResetLevel();
+    }
+
     public void BackLevelScene() => NLDirector.SP.LoadScene(StageSceneName);
 
     public void onLevelWin(string tag, object?[] args)

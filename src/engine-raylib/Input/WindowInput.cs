@@ -28,6 +28,7 @@ public sealed class WindowInput : IInputSource
     {
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
+            if (FullscreenKeys.Claims(code)) continue;
             var key = KeyMap.ToKey(code);
             if (key == Key.None) continue;
             frame.KeysPressed.Add(key);

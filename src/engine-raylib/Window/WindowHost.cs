@@ -7,10 +7,13 @@ using static Raylib_cs.Raylib;
 namespace Keel.Raylib;
 
 /// <summary>
-/// The game in a desktop window. Opens a resizable portrait window sized to the monitor, draws
-/// the world's logical screen into a render texture letter-boxed into the window, and installs
-/// the window's painter, picture decoder, input, platform services, focus and pause reports and
-/// wall-clock time into the world. <see cref="Step"/> runs one frame.
+/// The game in a desktop window. Opens a resizable portrait window where it was last left (or
+/// sized to the monitor and centred), draws the world's logical screen into a render texture
+/// letter-boxed into the window, and installs the window's painter, picture decoder, input,
+/// platform services, focus and pause reports and wall-clock time into the world.
+/// <see cref="Step"/> runs one frame; while the window is minimised or another window has the
+/// focus the world is not stepped, so the game's time and sound stand still. F11 and Alt+Enter
+/// switch between the window and the whole monitor.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -26,6 +29,11 @@ public sealed class WindowHost : IDisposable
     readonly DebugOverlay _overlay;
     readonly List<string> _overlayLines = new();
     readonly Vector2 _logicalSize;
+    readonly WindowIcon? _icon;
+    readonly long _openedAt = Stopwatch.GetTimestamp();
+    WindowPlacementKeeper? _keeper;
+    WindowPlacement _windowed;
+    WindowPresence _standIn = WindowPresence.InFront;
     LetterBox _letterBox;
     float _overlayAge = float.MaxValue;
     int _steps;
@@ -64,6 +72,7 @@ public sealed class WindowHost : IDisposable
         if (options.FirstScene != null && ContentLibrary.Of(world) is { } content)
             // At the density a window on an ordinary monitor gets; on a larger one the guess is not used.
             startWork.DecodeFirstScene(content, options.FirstScene, options.PixelDensity ?? 1f, pictures);
+        _icon = WindowIcon.Begin(options.IconPicture);
         OpenWindow();
         var density = options.PixelDensity ?? AutomaticDensity();
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
@@ -103,20 +112,84 @@ public sealed class WindowHost : IDisposable
         InitWindow(_options.LogicalWidth / 2, _options.LogicalHeight / 2, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (raylib's log above says why).");
 
-        // Monitor sizes are only known once the window exists; resize and centre it then.
-        var monitor = GetCurrentMonitor();
-        var monitorSize = new Vector2(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-        var (width, height) = LetterBox.WindowSizeFor(_logicalSize, monitorSize, _options.MonitorHeightShare);
-        SetWindowSize(width, height);
-        if (monitorSize.X > 0)
-        {
-            var origin = GetMonitorPosition(monitor);
-            SetWindowPosition((int)(origin.X + (monitorSize.X - width) / 2), (int)(origin.Y + (monitorSize.Y - height) / 2));
-        }
-        SetWindowMinSize(Math.Max(1, _options.LogicalWidth / 4), Math.Max(1, _options.LogicalHeight / 4));
+        // Monitor sizes are only known once the window exists; place the window then.
+        var monitors = Monitors();
+        var monitorSize = monitors.Count > 0 ? monitors[0].Size : Vector2.Zero;
+        var defaultSize = LetterBox.WindowSizeFor(_logicalSize, monitorSize, _options.MonitorHeightShare);
+        var saved = _options.PlacementFile == null ? null : WindowPlacementFile.Read(_options.PlacementFile, _world.Log);
+        (int, int)? requested = _options.WindowWidth is { } width && _options.WindowHeight is { } height ? (width, height) : null;
+        var placement = WindowPlacementRules.Resolve(saved, requested, monitors, defaultSize, (_options.MinimumWidth, _options.MinimumHeight));
+
+        SetWindowMinSize(Math.Max(1, _options.MinimumWidth), Math.Max(1, _options.MinimumHeight));
+        SetWindowSize(placement.Width, placement.Height);
+        if (monitors.Count > 0 || saved != null) SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement with { Fullscreen = false };
+        if (placement.Fullscreen) ToggleBorderlessWindowed();
+        if (_options.PlacementFile != null) _keeper = new WindowPlacementKeeper(_options.PlacementFile, _world.Log, placement);
         SetExitKey(KeyboardKey.Null); // Escape is the game's back button
         SetTargetFPS(_options.TargetFps);
-        _letterBox = LetterBox.Fit(_logicalSize, new Vector2(width, height));
+        _letterBox = LetterBox.Fit(_logicalSize, placement.Fullscreen ? monitorSize : new Vector2(placement.Width, placement.Height));
+    }
+
+    /// <summary>The monitors' desktop rectangles, the one the window opened on first.</summary>
+    static List<Rect> Monitors()
+    {
+        var monitors = new List<Rect>();
+        var count = GetMonitorCount();
+        var current = GetCurrentMonitor();
+        if (current >= 0 && current < count) AddMonitor(monitors, current);
+        for (var i = 0; i < count; i++)
+            if (i != current) AddMonitor(monitors, i);
+        return monitors;
+    }
+
+    static void AddMonitor(List<Rect> monitors, int index)
+    {
+        var origin = GetMonitorPosition(index);
+        var width = GetMonitorWidth(index);
+        var height = GetMonitorHeight(index);
+        if (width > 0 && height > 0) monitors.Add(new Rect(origin.X, origin.Y, width, height));
+    }
+
+    /// <summary>
+    /// What scripts lay over the window's real focus and minimised state (a focus lost or a minimise
+    /// by hand); reported to the game at once. <see cref="WindowPresence.InFront"/> leaves the real state alone.
+    /// </summary>
+    public WindowPresence StandInPresence
+    {
+        get => _standIn;
+        set
+        {
+            _standIn = value;
+            if (!_disposed) _world.App.ReportWindow(CurrentPresence());
+        }
+    }
+
+    WindowPresence CurrentPresence() => new WindowPresence(IsWindowFocused(), IsWindowMinimized()).Combined(_standIn);
+
+    /// <summary>Whether the window fills its monitor.</summary>
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between the window and the whole monitor; the window comes back where it was.</summary>
+    public void ToggleFullscreen()
+    {
+        // Borderless on the whole monitor rather than a video-mode change: it is quick, keeps the
+        // desktop's resolution and behaves alike on every X11 desktop.
+        ToggleBorderlessWindowed();
+        _world.Log.Info(IsFullscreen ? "The window fills the monitor." : "The window is a window again.");
+    }
+
+    /// <summary>Shows the keeper this frame's placement: the windowed rectangle, and whether the monitor is filled.</summary>
+    void KeepPlacement()
+    {
+        if (_keeper == null) return;
+        var fullscreen = IsFullscreen;
+        if (!fullscreen && !IsWindowMinimized())
+        {
+            var position = GetWindowPosition();
+            _windowed = new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false);
+        }
+        _keeper.Observe(_windowed with { Fullscreen = fullscreen }, Stopwatch.GetElapsedTime(_openedAt).TotalSeconds);
     }
 
     // Sharp on large windows without paying four times the pixels on ordinary ones.
@@ -135,12 +208,20 @@ public sealed class WindowHost : IDisposable
             return false;
         }
 
-        _world.App.ReportFocus(IsWindowFocused());
-        _world.App.ReportPause(IsWindowMinimized());
+        _world.App.ReportWindow(CurrentPresence());
+        if (FullscreenKeys.TogglePressed()) ToggleFullscreen();
         if (IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
         _letterBox = LetterBox.Fit(_logicalSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
+        KeepPlacement();
+        _icon?.ApplyWhenReady(_world.Log);
 
         var frameSeconds = GetFrameTime();
+        // Paused, the window only shows the last picture; the first frame always runs, so there is one.
+        if (_world.App.IsPaused && _steps > 0)
+        {
+            Present();
+            return true;
+        }
         // The first frame's time includes opening the window; it is no frame the player waits for.
         if (_steps++ > 0) _overlay.RecordFrameTime(frameSeconds);
         var delta = Math.Clamp(frameSeconds, 0f, _options.MaxFrameSeconds);
@@ -238,6 +319,7 @@ public sealed class WindowHost : IDisposable
         _text.Dispose();
         _painter.Dispose();
         _shaders.Dispose();
+        _keeper?.Flush();
         CloseWindow();
     }
 }

@@ -73,6 +73,16 @@ public sealed class AppInfo
         PauseChanged?.Invoke(paused);
     }
 
+    /// <summary>
+    /// Called by the backend each frame with what it sees of its window: the focus is reported
+    /// before the pause, both ways, so that whoever hears of the pause already knows the focus.
+    /// </summary>
+    public void ReportWindow(WindowPresence presence)
+    {
+        ReportFocus(presence.Focused);
+        ReportPause(presence.Paused);
+    }
+
     /// <summary>Ends the game after this frame; quit notifications run once.</summary>
     public void Quit()
     {

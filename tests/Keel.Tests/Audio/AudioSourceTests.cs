@@ -15,6 +15,7 @@ public class AudioSourceTests
         public void Stop(int voice) => Calls.Add($"stop {voice}");
         public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume}");
         public void SetLoop(int voice, bool loop) => Calls.Add($"loop {voice} {loop}");
+        public void SetPaused(bool paused) => Calls.Add(paused ? "pause" : "resume");
         public void Update() { }
     }
 

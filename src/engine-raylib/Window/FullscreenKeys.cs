@@ -9,13 +9,16 @@ namespace Keel.Raylib;
 /// </summary>
 static class FullscreenKeys
 {
-    /// <summary>Whether a toggle was pressed this frame.</summary>
-    public static bool TogglePressed() =>
-        IsKeyPressed(KeyboardKey.F11) || (AltHeld() && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)));
+    /// <summary>
+    /// Whether a key taken from raylib's queue of presses is one of the toggles, and so not the
+    /// game's; <paramref name="altPressedBefore"/> says an Alt key was held at the last frame or came
+    /// earlier in this frame's queue (a quick Alt+Enter may be over before the frame looks at the keys held).
+    /// </summary>
+    public static bool Claims(int keyCode, bool altPressedBefore) =>
+        keyCode == (int)KeyboardKey.F11 ||
+        ((altPressedBefore || AltHeld()) && keyCode is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter);
 
-    /// <summary>Whether a key taken from raylib's queue of presses is one of the toggles, and so not the game's.</summary>
-    public static bool Claims(int keyCode) =>
-        keyCode == (int)KeyboardKey.F11 || (AltHeld() && keyCode is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter);
+    public static bool IsAlt(int keyCode) => keyCode is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
 
-    static bool AltHeld() => IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+    public static bool AltHeld() => IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
 }

@@ -26,6 +26,7 @@ public sealed class WindowHost : IDisposable
     readonly RaylibPainter _painter;
     readonly SkiaTextPainter _text;
     readonly WindowInput _input;
+    readonly List<int> _keyPresses = new();
     readonly DebugOverlay _overlay;
     readonly List<string> _overlayLines = new();
     readonly Vector2 _logicalSize;
@@ -37,6 +38,7 @@ public sealed class WindowHost : IDisposable
     LetterBox _letterBox;
     float _overlayAge = float.MaxValue;
     int _steps;
+    bool _altHeld;
     bool _quitRequested;
     bool _closed;
     bool _disposed;
@@ -82,7 +84,7 @@ public sealed class WindowHost : IDisposable
         _painter = new RaylibPainter(options.LogicalWidth, options.LogicalHeight, density, _shaders);
         _text = new SkiaTextPainter(_painter, world.Log, startWork.Fonts);
         _painter.Text = _text;
-        _input = new WindowInput(() => _letterBox);
+        _input = new WindowInput(() => _letterBox, _keyPresses);
         _overlay = world.GetOrAddService<DebugOverlay>();
         _overlay.AddSection("window", FillOverlaySection);
 
@@ -179,6 +181,26 @@ public sealed class WindowHost : IDisposable
         _world.Log.Info(IsFullscreen ? "The window fills the monitor." : "The window is a window again.");
     }
 
+    /// <summary>
+    /// Empties raylib's queue of key presses (so a press and release within one frame still
+    /// counts), keeping the game's keys for the window's input; true when a fullscreen key was among them.
+    /// </summary>
+    bool TakeKeyPresses()
+    {
+        _keyPresses.Clear();
+        var toggle = false;
+        // An Alt let go in the same frame as the Enter still counts: a quick Alt+Enter is often over within one frame.
+        var alt = _altHeld;
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            alt |= FullscreenKeys.IsAlt(code);
+            if (FullscreenKeys.Claims(code, alt)) toggle = true;
+            else _keyPresses.Add(code);
+        }
+        _altHeld = FullscreenKeys.AltHeld();
+        return toggle;
+    }
+
     /// <summary>Shows the keeper this frame's placement: the windowed rectangle, and whether the monitor is filled.</summary>
     void KeepPlacement()
     {
@@ -209,7 +231,7 @@ public sealed class WindowHost : IDisposable
         }
 
         _world.App.ReportWindow(CurrentPresence());
-        if (FullscreenKeys.TogglePressed()) ToggleFullscreen();
+        if (TakeKeyPresses()) ToggleFullscreen();
         if (IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
         _letterBox = LetterBox.Fit(_logicalSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
         KeepPlacement();

@@ -19,7 +19,7 @@ public sealed class AudioPlayback : IFrameSystem, IWorldService<AudioPlayback>
     {
         _world = world;
         IsPaused = world.App.IsPaused;
-        world.App.PauseChanged += OnApplicationPause;
+        world.App.EnginePauseChanged += OnApplicationPause;
     }
 
     public FramePhase Phase => FramePhase.Events;

@@ -55,6 +55,8 @@ public sealed class AppInfo
     public event Action<bool>? FocusChanged;
     /// <summary>(paused)</summary>
     public event Action<bool>? PauseChanged;
+    /// <summary>(paused) The engine's own modules, told before <see cref="PauseChanged"/>, so the game's handlers find them paused already.</summary>
+    internal event Action<bool>? EnginePauseChanged;
     public event Action? Quitting;
 
     /// <summary>Called by the backend when the window gains or loses focus.</summary>
@@ -70,6 +72,7 @@ public sealed class AppInfo
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        EnginePauseChanged?.Invoke(paused);
         PauseChanged?.Invoke(paused);
     }
 
@@ -79,7 +82,7 @@ public sealed class AppInfo
     /// </summary>
     public void ReportWindow(WindowPresence presence)
     {
-        ReportFocus(presence.Focused);
+        ReportFocus(presence.HasFocus);
         ReportPause(presence.Paused);
     }
 

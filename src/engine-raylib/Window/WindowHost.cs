@@ -111,6 +111,9 @@ public sealed class WindowHost : IDisposable
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Read while the window opens: the JSON reader's first use costs the main thread nothing then.
+        var placementFile = _options.PlacementFile;
+        var remembered = placementFile == null ? null : Task.Run(() => (Placement: WindowPlacementFile.Read(placementFile, out var problem), Problem: problem));
         InitWindow(_options.LogicalWidth / 2, _options.LogicalHeight / 2, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (raylib's log above says why).");
 
@@ -118,7 +121,8 @@ public sealed class WindowHost : IDisposable
         var monitors = Monitors();
         var monitorSize = monitors.Count > 0 ? monitors[0].Size : Vector2.Zero;
         var defaultSize = LetterBox.WindowSizeFor(_logicalSize, monitorSize, _options.MonitorHeightShare);
-        var saved = _options.PlacementFile == null ? null : WindowPlacementFile.Read(_options.PlacementFile, _world.Log);
+        var (saved, problem) = remembered?.GetAwaiter().GetResult() ?? (null, null);
+        if (problem != null) _world.Log.Warning(problem);
         (int, int)? requested = _options.WindowWidth is { } width && _options.WindowHeight is { } height ? (width, height) : null;
         var placement = WindowPlacementRules.Resolve(saved, requested, monitors, defaultSize, (_options.MinimumWidth, _options.MinimumHeight));
 
@@ -127,7 +131,7 @@ public sealed class WindowHost : IDisposable
         if (monitors.Count > 0 || saved != null) SetWindowPosition(placement.X, placement.Y);
         _windowed = placement with { Fullscreen = false };
         if (placement.Fullscreen) ToggleBorderlessWindowed();
-        if (_options.PlacementFile != null) _keeper = new WindowPlacementKeeper(_options.PlacementFile, _world.Log, placement);
+        if (placementFile != null) _keeper = new WindowPlacementKeeper(placementFile, _world.Log, placement);
         SetExitKey(KeyboardKey.Null); // Escape is the game's back button
         SetTargetFPS(_options.TargetFps);
         _letterBox = LetterBox.Fit(_logicalSize, placement.Fullscreen ? monitorSize : new Vector2(placement.Width, placement.Height));

@@ -17,6 +17,15 @@ public static class WindowPlacementFile
     /// </summary>
     public static WindowPlacement? Read(string path, Log log)
     {
+        var placement = Read(path, out var problem);
+        if (problem != null) log.Warning(problem);
+        return placement;
+    }
+
+    /// <summary>As <see cref="Read(string, Log)"/>, with the warning handed back (for a read on another thread).</summary>
+    public static WindowPlacement? Read(string path, out string? problem)
+    {
+        problem = null;
         if (!File.Exists(path)) return null;
         try
         {
@@ -27,13 +36,13 @@ public static class WindowPlacementFile
                 root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(),
                 root.GetProperty("fullscreen").GetBoolean());
             if (placement.IsPlausible) return placement;
-            log.Warning($"The window settings '{path}' hold no usable size or position ({placement.Width}×{placement.Height} at {placement.X}, {placement.Y}); the window opens at its default place.");
+            problem = $"The window settings '{path}' hold no usable size or position ({placement.Width}×{placement.Height} at {placement.X}, {placement.Y}); the window opens at its default place.";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or
                                       InvalidOperationException or KeyNotFoundException or FormatException)
         {
-            log.Warning($"The window settings '{path}' cannot be read ({e.Message}); the window opens at its default place.");
+            problem = $"The window settings '{path}' cannot be read ({e.Message}); the window opens at its default place.";
             return null;
         }
     }

@@ -19,6 +19,7 @@ public static class CommandLineParser
         ["--content"] = (o, v) => o with { ContentDirectory = NotEmpty("--content", v) },
         ["--frames"] = (o, v) => o with { Frames = ParseFrames(v) },
         ["--screen"] = ApplyScreen,
+        ["--window"] = (o, v) => o with { WindowSize = ParseSize("--window", v) },
         ["--lang"] = (o, v) => o with { Language = NotEmpty("--lang", v) },
         ["--data-dir"] = (o, v) => o with { DataDirectory = NotEmpty("--data-dir", v) },
         ["--channel"] = (o, v) => o with { Channel = NotEmpty("--channel", v) },
@@ -85,12 +86,18 @@ public static class CommandLineParser
 
     static LaunchOptions ApplyScreen(LaunchOptions options, string value)
     {
+        var (width, height) = ParseSize("--screen", value);
+        return options with { ScreenWidth = width, ScreenHeight = height };
+    }
+
+    static (int Width, int Height) ParseSize(string option, string value)
+    {
         var parts = value.Split('x', 'X');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
             && width is > 0 and <= LargestScreenSide && height is > 0 and <= LargestScreenSide)
-            return options with { ScreenWidth = width, ScreenHeight = height };
-        throw new UsageException($"--screen takes WIDTHxHEIGHT in pixels (1 to {LargestScreenSide} each), e.g. 640x1136, not '{value}'.");
+            return (width, height);
+        throw new UsageException($"{option} takes WIDTHxHEIGHT in pixels (1 to {LargestScreenSide} each), e.g. 640x1136, not '{value}'.");
     }
 }

@@ -12,6 +12,7 @@ static class HelpText
           --content DIR        resource root (default: the repository's content folder)
           --frames N           stop after N frames
           --screen WxH         logical screen in pixels (default 640x1136)
+          --window WxH         window size in desktop pixels (default: as last left, else fitted to the monitor)
           --lang CODE          language tag instead of the system locale (en, zh-CN, ja, ...)
           --data-dir DIR       where saves and the log file live
           --channel NAME       store channel reported to the plug-in

@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public int ScreenWidth { get; init; } = DefaultScreenWidth;
     public int ScreenHeight { get; init; } = DefaultScreenHeight;
+    /// <summary>The window's size in desktop pixels; null opens it at its remembered or default size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
     public string? Language { get; init; }
     public string? DataDirectory { get; init; }
     public string? Channel { get; init; }

@@ -8,6 +8,9 @@ interface IFrameHost
 
     bool CanTakeScreenshots { get; }
 
+    /// <summary>A focus loss or minimise laid over the window's own state by a script; reported to the game at once.</summary>
+    Keel.WindowPresence StandInPresence { get; set; }
+
     /// <summary>Runs one frame; false once the game quit or the window was closed.</summary>
     bool Step();
 

@@ -26,6 +26,10 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
         {
             LogicalWidth = options.ScreenWidth,
             LogicalHeight = options.ScreenHeight,
+            WindowWidth = options.WindowSize?.Width,
+            WindowHeight = options.WindowSize?.Height,
+            PlacementFile = Path.Combine(world.App.DataDirectory, WindowPlacementFile.FileName),
+            IconPicture = IconPicture(contentRoot),
             ContentRoot = contentRoot ?? ContentRootLocator.FolderName,
             // The scene the start-up shows first (as GameStartup and the level start pick it), so its pictures are decoded while the window opens.
             FirstScene = content == null ? null : () => options.Scene ?? (options.Level != null ? Launch.LevelTargetScene : ConfiguredFirstScene(content)),
@@ -34,6 +38,14 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
         // Pictures can be read back from the GPU only with a window, so only window runs save them.
         world.SetService<Norlin.INLTextureEncoder>(new WindowTextureEncoder());
         return new WindowFrameHost(window, windowOptions.TargetFps);
+    }
+
+    /// <summary>The game's brass key, drawn as the window's icon; null when the content has no such picture.</summary>
+    static string? IconPicture(string? contentRoot)
+    {
+        if (contentRoot == null) return null;
+        var path = Path.Combine(contentRoot, "SpriteAtlas", "ItemAtlas", "s1_key.svg");
+        return File.Exists(path) ? path : null;
     }
 
     /// <summary>The first scene the engine configuration names; null when there is none or it cannot be read (the director says why).</summary>
@@ -52,6 +64,7 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
 
     public float FrameSeconds { get; }
     public bool CanTakeScreenshots => true;
+    public WindowPresence StandInPresence { get => _window.StandInPresence; set => _window.StandInPresence = value; }
     public bool Step() => _window.Step();
     public void SaveScreenshot(string pngPath) => _window.SaveScreenshot(pngPath);
     public void Dispose() => _window.Dispose();

@@ -8,13 +8,15 @@ namespace Keel.Raylib.Audio;
 /// Sound through raylib's audio device. Each clip is decoded once from its bytes (WAV or OGG) into
 /// a sound; every playback gets an alias of it, so one clip can play on several voices at once.
 /// Without a sound card the device is not ready: the output then stays silent and loads nothing.
-/// Raylib's own "is playing" only restarts looping voices here; the game never reads it.
+/// Raylib's own "is playing" only restarts looping voices here; the game never reads it. While the
+/// game is paused every voice is held where it is.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     readonly Dictionary<int, Voice> _voices = new();
     readonly Log _log;
     int _nextVoice = 1;
+    bool _paused;
 
     struct Voice
     {
@@ -64,6 +66,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var alias = LoadSoundAlias(sound);
         SetSoundVolume(alias, volume);
         PlaySound(alias);
+        if (_paused) PauseSound(alias);
         var id = _nextVoice++;
         _voices[id] = new Voice { Sound = alias, Loop = loop };
         return id;
@@ -88,8 +91,21 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _voices[voice] = v;
     }
 
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        foreach (var pair in _voices)
+        {
+            if (paused) PauseSound(pair.Value.Sound);
+            else ResumeSound(pair.Value.Sound);
+        }
+    }
+
     public void Update()
     {
+        // A held looping voice is not playing, and must not be started again.
+        if (_paused) return;
         foreach (var pair in _voices)
             if (pair.Value.Loop && !IsSoundPlaying(pair.Value.Sound)) PlaySound(pair.Value.Sound);
     }

@@ -13,10 +13,17 @@ namespace Keel.Raylib;
 public sealed class WindowInput : IInputSource
 {
     readonly Func<LetterBox> _letterBox;
+    readonly IReadOnlyList<int> _keyPresses;
     readonly List<Key> _held = new();
     bool _releaseClick;
 
-    public WindowInput(Func<LetterBox> letterBox) => _letterBox = letterBox;
+    /// <param name="letterBox">Where the logical screen sits in the window now.</param>
+    /// <param name="keyPresses">This frame's presses from raylib's queue, which the window takes first to keep its own keys.</param>
+    public WindowInput(Func<LetterBox> letterBox, IReadOnlyList<int> keyPresses)
+    {
+        _letterBox = letterBox;
+        _keyPresses = keyPresses;
+    }
 
     public void Poll(InputFrame frame)
     {
@@ -26,9 +33,9 @@ public sealed class WindowInput : IInputSource
 
     void PollKeys(InputFrame frame)
     {
-        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        for (var i = 0; i < _keyPresses.Count; i++)
         {
-            var key = KeyMap.ToKey(code);
+            var key = KeyMap.ToKey(_keyPresses[i]);
             if (key == Key.None) continue;
             frame.KeysPressed.Add(key);
             if (!_held.Contains(key)) _held.Add(key);

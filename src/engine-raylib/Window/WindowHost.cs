@@ -7,10 +7,13 @@ using static Raylib_cs.Raylib;
 namespace Keel.Raylib;
 
 /// <summary>
-/// The game in a desktop window. Opens a resizable portrait window sized to the monitor, draws
-/// the world's logical screen into a render texture letter-boxed into the window, and installs
-/// the window's painter, picture decoder, input, platform services, focus and pause reports and
-/// wall-clock time into the world. <see cref="Step"/> runs one frame.
+/// The game in a desktop window. Opens a resizable portrait window where it was last left (or
+/// sized to the monitor and centred), draws the world's logical screen into a render texture
+/// letter-boxed into the window, and installs the window's painter, picture decoder, input,
+/// platform services, focus and pause reports and wall-clock time into the world.
+/// <see cref="Step"/> runs one frame; while the window is minimised or another window has the
+/// focus the world is not stepped, so the game's time and sound stand still. F11 and Alt+Enter
+/// switch between the window and the whole monitor.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -23,12 +26,19 @@ public sealed class WindowHost : IDisposable
     readonly RaylibPainter _painter;
     readonly SkiaTextPainter _text;
     readonly WindowInput _input;
+    readonly List<int> _keyPresses = new();
     readonly DebugOverlay _overlay;
     readonly List<string> _overlayLines = new();
     readonly Vector2 _logicalSize;
+    readonly WindowIcon? _icon;
+    readonly long _openedAt = Stopwatch.GetTimestamp();
+    WindowPlacementKeeper? _keeper;
+    WindowPlacement _windowed;
+    WindowPresence _standIn = WindowPresence.InFront;
     LetterBox _letterBox;
     float _overlayAge = float.MaxValue;
     int _steps;
+    bool _altHeld;
     bool _quitRequested;
     bool _closed;
     bool _disposed;
@@ -64,6 +74,7 @@ public sealed class WindowHost : IDisposable
         if (options.FirstScene != null && ContentLibrary.Of(world) is { } content)
             // At the density a window on an ordinary monitor gets; on a larger one the guess is not used.
             startWork.DecodeFirstScene(content, options.FirstScene, options.PixelDensity ?? 1f, pictures);
+        _icon = WindowIcon.Begin(options.IconPicture);
         OpenWindow();
         var density = options.PixelDensity ?? AutomaticDensity();
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
@@ -73,7 +84,7 @@ public sealed class WindowHost : IDisposable
         _painter = new RaylibPainter(options.LogicalWidth, options.LogicalHeight, density, _shaders);
         _text = new SkiaTextPainter(_painter, world.Log, startWork.Fonts);
         _painter.Text = _text;
-        _input = new WindowInput(() => _letterBox);
+        _input = new WindowInput(() => _letterBox, _keyPresses);
         _overlay = world.GetOrAddService<DebugOverlay>();
         _overlay.AddSection("window", FillOverlaySection);
 
@@ -100,23 +111,111 @@ public sealed class WindowHost : IDisposable
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Read while the window opens: the JSON reader's first use costs the main thread nothing then.
+        var placementFile = _options.PlacementFile;
+        var remembered = placementFile == null ? null : Task.Run(() => (Placement: WindowPlacementFile.Read(placementFile, out var problem), Problem: problem));
         InitWindow(_options.LogicalWidth / 2, _options.LogicalHeight / 2, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (raylib's log above says why).");
 
-        // Monitor sizes are only known once the window exists; resize and centre it then.
-        var monitor = GetCurrentMonitor();
-        var monitorSize = new Vector2(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-        var (width, height) = LetterBox.WindowSizeFor(_logicalSize, monitorSize, _options.MonitorHeightShare);
-        SetWindowSize(width, height);
-        if (monitorSize.X > 0)
-        {
-            var origin = GetMonitorPosition(monitor);
-            SetWindowPosition((int)(origin.X + (monitorSize.X - width) / 2), (int)(origin.Y + (monitorSize.Y - height) / 2));
-        }
-        SetWindowMinSize(Math.Max(1, _options.LogicalWidth / 4), Math.Max(1, _options.LogicalHeight / 4));
+        // Monitor sizes are only known once the window exists; place the window then.
+        var monitors = Monitors();
+        var monitorSize = monitors.Count > 0 ? monitors[0].Size : Vector2.Zero;
+        var defaultSize = LetterBox.WindowSizeFor(_logicalSize, monitorSize, _options.MonitorHeightShare);
+        var (saved, problem) = remembered?.GetAwaiter().GetResult() ?? (null, null);
+        if (problem != null) _world.Log.Warning(problem);
+        (int, int)? requested = _options.WindowWidth is { } width && _options.WindowHeight is { } height ? (width, height) : null;
+        var placement = WindowPlacementRules.Resolve(saved, requested, monitors, defaultSize, (_options.MinimumWidth, _options.MinimumHeight));
+
+        SetWindowMinSize(Math.Max(1, _options.MinimumWidth), Math.Max(1, _options.MinimumHeight));
+        SetWindowSize(placement.Width, placement.Height);
+        if (monitors.Count > 0 || saved != null) SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement with { Fullscreen = false };
+        if (placement.Fullscreen) ToggleBorderlessWindowed();
+        if (placementFile != null) _keeper = new WindowPlacementKeeper(placementFile, _world.Log, placement);
         SetExitKey(KeyboardKey.Null); // Escape is the game's back button
         SetTargetFPS(_options.TargetFps);
-        _letterBox = LetterBox.Fit(_logicalSize, new Vector2(width, height));
+        _letterBox = LetterBox.Fit(_logicalSize, placement.Fullscreen ? monitorSize : new Vector2(placement.Width, placement.Height));
+    }
+
+    /// <summary>The monitors' desktop rectangles, the one the window opened on first.</summary>
+    static List<Rect> Monitors()
+    {
+        var monitors = new List<Rect>();
+        var count = GetMonitorCount();
+        var current = GetCurrentMonitor();
+        if (current >= 0 && current < count) AddMonitor(monitors, current);
+        for (var i = 0; i < count; i++)
+            if (i != current) AddMonitor(monitors, i);
+        return monitors;
+    }
+
+    static void AddMonitor(List<Rect> monitors, int index)
+    {
+        var origin = GetMonitorPosition(index);
+        var width = GetMonitorWidth(index);
+        var height = GetMonitorHeight(index);
+        if (width > 0 && height > 0) monitors.Add(new Rect(origin.X, origin.Y, width, height));
+    }
+
+    /// <summary>
+    /// What scripts lay over the window's real focus and minimised state (a focus lost or a minimise
+    /// by hand); reported to the game at once. <see cref="WindowPresence.InFront"/> leaves the real state alone.
+    /// </summary>
+    public WindowPresence StandInPresence
+    {
+        get => _standIn;
+        set
+        {
+            _standIn = value;
+            if (!_disposed) _world.App.ReportWindow(CurrentPresence());
+        }
+    }
+
+    WindowPresence CurrentPresence() => new WindowPresence(IsWindowFocused(), IsWindowMinimized()).Combined(_standIn);
+
+    /// <summary>Whether the window fills its monitor.</summary>
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between the window and the whole monitor; the window comes back where it was.</summary>
+    public void ToggleFullscreen()
+    {
+        // Borderless on the whole monitor rather than a video-mode change: it is quick, keeps the
+        // desktop's resolution and behaves alike on every X11 desktop.
+        ToggleBorderlessWindowed();
+        _world.Log.Info(IsFullscreen ? "The window fills the monitor." : "The window is a window again.");
+    }
+
+    /// <summary>
+    /// Empties raylib's queue of key presses (so a press and release within one frame still
+    /// counts), keeping the game's keys for the window's input; true when a fullscreen key was among them.
+    /// </summary>
+    bool TakeKeyPresses()
+    {
+        _keyPresses.Clear();
+        var toggle = false;
+        // An Alt let go in the same frame as the Enter still counts: a quick Alt+Enter is often over within one frame.
+        var alt = _altHeld;
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            alt |= FullscreenKeys.IsAlt(code);
+            if (FullscreenKeys.Claims(code, alt)) toggle = true;
+            else _keyPresses.Add(code);
+        }
+        _altHeld = FullscreenKeys.AltHeld();
+        return toggle;
+    }
+
+    /// <summary>Shows the keeper this frame's placement: the windowed rectangle, and whether the monitor is filled.</summary>
+    void KeepPlacement()
+    {
+        if (_keeper == null) return;
+        var fullscreen = IsFullscreen;
+        if (!fullscreen && !IsWindowMinimized())
+        {
+            var position = GetWindowPosition();
+            _windowed = new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false);
+        }
+        _keeper.Observe(_windowed with { Fullscreen = fullscreen }, Stopwatch.GetElapsedTime(_openedAt).TotalSeconds);
     }
 
     // Sharp on large windows without paying four times the pixels on ordinary ones.
@@ -135,12 +234,20 @@ public sealed class WindowHost : IDisposable
             return false;
         }
 
-        _world.App.ReportFocus(IsWindowFocused());
-        _world.App.ReportPause(IsWindowMinimized());
+        _world.App.ReportWindow(CurrentPresence());
+        if (TakeKeyPresses()) ToggleFullscreen();
         if (IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
         _letterBox = LetterBox.Fit(_logicalSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
+        KeepPlacement();
+        _icon?.ApplyWhenReady(_world.Log);
 
         var frameSeconds = GetFrameTime();
+        // Paused, the window only shows the last picture; the first frame always runs, so there is one.
+        if (_world.App.IsPaused && _steps > 0)
+        {
+            Present();
+            return true;
+        }
         // The first frame's time includes opening the window; it is no frame the player waits for.
         if (_steps++ > 0) _overlay.RecordFrameTime(frameSeconds);
         var delta = Math.Clamp(frameSeconds, 0f, _options.MaxFrameSeconds);
@@ -238,6 +345,7 @@ public sealed class WindowHost : IDisposable
         _text.Dispose();
         _painter.Dispose();
         _shaders.Dispose();
+        _keeper?.Flush();
         CloseWindow();
     }
 }

@@ -4,7 +4,8 @@ namespace Keel.Audio;
 /// The world's sound clock and sweep, run at the start of each frame (event phase): it advances
 /// a clock of unscaled frame time, ends the sources whose clip has played its whole length, and
 /// lets the backend do its per-frame work. Sources started during a frame count from that frame's
-/// start, so a clip of length L at a fixed frame time reports playing for exactly L.
+/// start, so a clip of length L at a fixed frame time reports playing for exactly L. While the
+/// application is paused the clock stands still and the backend holds its voices.
 /// </summary>
 public sealed class AudioPlayback : IFrameSystem, IWorldService<AudioPlayback>
 {
@@ -14,7 +15,12 @@ public sealed class AudioPlayback : IFrameSystem, IWorldService<AudioPlayback>
     readonly List<AudioSource> _playing = new();
     readonly World _world;
 
-    AudioPlayback(World world) => _world = world;
+    AudioPlayback(World world)
+    {
+        _world = world;
+        IsPaused = world.App.IsPaused;
+        world.App.EnginePauseChanged += OnApplicationPause;
+    }
 
     public FramePhase Phase => FramePhase.Events;
 
@@ -25,6 +31,9 @@ public sealed class AudioPlayback : IFrameSystem, IWorldService<AudioPlayback>
 
     /// <summary>The installed backend, or null for silent runs.</summary>
     public IAudioOutput? Output => _world.GetService<IAudioOutput>();
+
+    /// <summary>Whether playback is held because the application is paused.</summary>
+    public bool IsPaused { get; private set; }
 
     /// <summary>Sources playing now.</summary>
     public int PlayingCount => _playing.Count;
@@ -38,8 +47,16 @@ public sealed class AudioPlayback : IFrameSystem, IWorldService<AudioPlayback>
 
     internal static bool HasEnded(double elapsed, float length) => elapsed >= length - EndTolerance;
 
+    void OnApplicationPause(bool paused)
+    {
+        IsPaused = paused;
+        Output?.SetPaused(paused);
+    }
+
     public void RunFrame(World world)
     {
+        // A world stepped while paused keeps its sounds where they are.
+        if (IsPaused) return;
         Now += world.Clock.UnscaledDelta;
         for (var i = _playing.Count - 1; i >= 0; i--)
         {

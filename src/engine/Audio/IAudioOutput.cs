@@ -23,6 +23,9 @@ public interface IAudioOutput
 
     void SetLoop(int voice, bool loop);
 
+    /// <summary>Holds every voice where it is (true) or lets them go on (false); voices started while held start held.</summary>
+    void SetPaused(bool paused);
+
     /// <summary>Called once a frame (restarts looping voices, feeds streams).</summary>
     void Update();
 }

@@ -55,6 +55,8 @@ public sealed class AppInfo
     public event Action<bool>? FocusChanged;
     /// <summary>(paused)</summary>
     public event Action<bool>? PauseChanged;
+    /// <summary>(paused) The engine's own modules, told before <see cref="PauseChanged"/>, so the game's handlers find them paused already.</summary>
+    internal event Action<bool>? EnginePauseChanged;
     public event Action? Quitting;
 
     /// <summary>Called by the backend when the window gains or loses focus.</summary>
@@ -70,7 +72,18 @@ public sealed class AppInfo
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        EnginePauseChanged?.Invoke(paused);
         PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>
+    /// Called by the backend each frame with what it sees of its window: the focus is reported
+    /// before the pause, both ways, so that whoever hears of the pause already knows the focus.
+    /// </summary>
+    public void ReportWindow(WindowPresence presence)
+    {
+        ReportFocus(presence.HasFocus);
+        ReportPause(presence.Paused);
     }
 
     /// <summary>Ends the game after this frame; quit notifications run once.</summary>

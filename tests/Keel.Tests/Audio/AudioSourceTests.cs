@@ -15,6 +15,7 @@ public class AudioSourceTests
         public void Stop(int voice) => Calls.Add($"stop {voice}");
         public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume}");
         public void SetLoop(int voice, bool loop) => Calls.Add($"loop {voice} {loop}");
+        public void SetPaused(bool paused) => Calls.Add(paused ? "pause" : "resume");
         public void Update() { }
     }
 
@@ -166,5 +167,29 @@ public class AudioSourceTests
         Assert.Equal(29 * TestWorld.Frame, source.PlaybackTime, 1e-4f);
         world.Run(1);
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void While_the_application_is_paused_playback_stands_still_and_the_device_holds_its_voices()
+    {
+        var world = TestWorld.Create();
+        var output = new RecordingOutput();
+        world.SetService<IAudioOutput>(output);
+        var source = Source(world, Clip(0.5f));
+        source.Play();
+        world.Run(15);
+
+        world.App.ReportPause(true);
+        world.Run(60); // frames stepped anyway (a host that does step while paused) count no sound time
+        Assert.True(world.GetOrAddService<AudioPlayback>().IsPaused);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(15 * TestWorld.Frame, source.PlaybackTime, 1e-4f);
+
+        world.App.ReportPause(false);
+        world.Run(14);
+        Assert.True(source.IsPlaying);
+        world.Run(1);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(["play click 1 False", "pause", "resume", "stop 1"], output.Calls);
     }
 }

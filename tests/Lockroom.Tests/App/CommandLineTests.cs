@@ -42,6 +42,16 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_window_size_is_its_own_option_and_leaves_the_logical_screen_alone()
+    {
+        var options = CommandLineParser.Parse(["--window=1600x900"]);
+
+        Assert.Equal((1600, 900), options.WindowSize);
+        Assert.Equal((LaunchOptions.DefaultScreenWidth, LaunchOptions.DefaultScreenHeight), (options.ScreenWidth, options.ScreenHeight));
+        Assert.Null(CommandLineParser.Parse([]).WindowSize);
+    }
+
+    [Fact]
     public void Help_prints_the_options_and_runs_nothing()
     {
         Assert.Equal(ExitCodes.Success, _app.Run(["--help"]));
@@ -54,6 +64,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames -1", "--frames takes a whole number")]
     [InlineData("--screen 640", "--screen takes WIDTHxHEIGHT")]
     [InlineData("--screen 0x100", "--screen takes WIDTHxHEIGHT")]
+    [InlineData("--window 800", "--window takes WIDTHxHEIGHT")]
+    [InlineData("--window 800x-6", "--window takes WIDTHxHEIGHT")]
     [InlineData("--ads-seed 1.5", "--ads-seed takes a whole number")]
     [InlineData("--bogus", "Unknown option --bogus")]
     [InlineData("stray", "Unexpected argument 'stray'")]

@@ -72,6 +72,9 @@ public class ScriptRunTests : IDisposable
     [InlineData("expect weather sunny", "unknown expectation 'weather'")]
     [InlineData("expect log", "expect log needs the text")]
     [InlineData("screenshot", "missing a file name")]
+    [InlineData("focus", "missing lost or back")]
+    [InlineData("focus sideways", "'sideways' is neither lost nor back")]
+    [InlineData("minimise now", "unexpected 'now'")]
     [InlineData("tap @\"Start Button", "a quote is not closed")]
     public void A_malformed_line_exits_2_naming_it_before_any_frame_runs(string line, string problem)
     {

@@ -53,21 +53,29 @@ public static class FocusOrder
 
     /// <summary>
     /// The index of the target nearest to target <paramref name="from"/> in the direction (top-left
-    /// pixels: down is +Y), or −1 when none lies that way. Distance across the direction counts
-    /// double, so a target straight ahead wins over a nearer one off to the side.
+    /// pixels: down is +Y), or −1 when none lies that way. Targets within a cone about the direction
+    /// (no more than twice as far across it as along it) come first; distance across the direction
+    /// counts double, so a target straight ahead wins over a nearer one off to the side.
     /// </summary>
     public static int Nearest(List<FocusTarget> targets, int from, Vector2 direction)
     {
-        var origin = targets[from].Bounds;
+        var inCone = Nearest(targets, from, direction, coneOnly: true);
+        return inCone >= 0 ? inCone : Nearest(targets, from, direction, coneOnly: false);
+    }
+
+    static int Nearest(List<FocusTarget> targets, int from, Vector2 direction, bool coneOnly)
+    {
+        var origin = targets[from].Bounds.Center;
         var best = -1;
         var bestScore = float.MaxValue;
         for (var i = 0; i < targets.Count; i++)
         {
             if (i == from) continue;
-            var delta = targets[i].Bounds.Center - origin.Center;
+            var delta = targets[i].Bounds.Center - origin;
             var along = Vector2.Dot(delta, direction);
             if (along <= 1f) continue;
             var across = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
+            if (coneOnly && across > 2f * along) continue;
             var score = along + 2f * across;
             if (score < bestScore)
             {

@@ -17,13 +17,14 @@ public sealed class FocusRing : IDrawable
     public static readonly Color Paper = new(0xF4 / 255f, 0xEB / 255f, 0xDD / 255f);
 
     const float Padding = 6f;
-    const float Radius = 14f;
+    const float Radius = 18f;
     const float Thickness = 4f;
     const int ArcSegments = 8;
     const float IconSize = 46f;
 
-    static readonly float[] GlowWidths = [4f, 8f, 13f];
-    static readonly float[] GlowAlphas = [0.34f, 0.18f, 0.08f];
+    const float EdgeLine = 1.5f;
+    static readonly float[] GlowWidths = [4f, 9f, 15f];
+    static readonly float[] GlowAlphas = [0.40f, 0.20f, 0.08f];
 
     readonly KeyboardFocus _focus;
 
@@ -48,10 +49,13 @@ public sealed class FocusRing : IDrawable
         var focused = _focus.Focused;
         if (focused == null || !_focus.TryBounds(focused, out var bounds)) return;
         var ring = Grow(bounds, Padding);
+        var outside = Thickness + EdgeLine;
         for (var i = GlowWidths.Length - 1; i >= 0; i--)
-            DrawBand(painter, ring, Radius, Thickness, Thickness + GlowWidths[i], Accent.WithAlpha(GlowAlphas[i]));
+            DrawBand(painter, ring, Radius, outside, outside + GlowWidths[i], Accent.WithAlpha(GlowAlphas[i]));
+        // Ink lines on both sides keep the accent band clear of accent buttons and light walls alike.
+        DrawBand(painter, ring, Radius, Thickness, outside, Ink.WithAlpha(0.6f));
         DrawBand(painter, ring, Radius, 0f, Thickness, Accent);
-        DrawBand(painter, ring, Radius, -1.5f, 0f, Ink.WithAlpha(0.7f));
+        DrawBand(painter, ring, Radius, -EdgeLine, 0f, Ink.WithAlpha(0.75f));
         if (chosen?.m_Image?.Sprite is { } icon) DrawIcon(painter, ring, icon);
     }
 

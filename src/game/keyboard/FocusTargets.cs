@@ -22,17 +22,15 @@ public sealed class FocusTargets
         new(0.5f, 0.5f), new(0.3f, 0.3f), new(0.7f, 0.3f), new(0.3f, 0.7f), new(0.7f, 0.7f),
     ];
 
+    /// <summary>The share of the screen from which a target counts as covering it.</summary>
+    public const float ScreenCoverShare = 0.85f;
+
     readonly World _world;
     readonly List<RayHit> _hits = new(32);
-    readonly List<FocusTarget> _into = new(0);
-    List<FocusTarget> _collecting;
+    List<FocusTarget>? _collecting;
     PointerRecord? _probe;
 
-    public FocusTargets(World world)
-    {
-        _world = world;
-        _collecting = _into;
-    }
+    public FocusTargets(World world) => _world = world;
 
     /// <summary>Whether drop targets join the ring (while an item of the bag is chosen).</summary>
     public bool IncludeDropTargets { get; set; }
@@ -48,14 +46,37 @@ public sealed class FocusTargets
             var roots = scene.RootObjects;
             for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
         }
-        _collecting = _into;
+        _collecting = null;
+        DropScreenCovers(into);
         FocusOrder.SortReadingOrder(into);
+    }
+
+    /// <summary>
+    /// A dim that closes its panel when tapped covers the whole screen; the ring would frame the
+    /// screen and come first. Such a target stays only when nothing else can be acted on (a
+    /// tap-anywhere screen); Escape closes panels from the keyboard.
+    /// </summary>
+    void DropScreenCovers(List<FocusTarget> targets)
+    {
+        if (targets.Count < 2) return;
+        var kept = 0;
+        for (var i = 0; i < targets.Count; i++)
+            if (!CoversScreen(targets[i].Bounds)) targets[kept++] = targets[i];
+        if (kept > 0) targets.RemoveRange(kept, targets.Count - kept);
+    }
+
+    /// <summary>Whether the rectangle (top-left pixels) covers at least <see cref="ScreenCoverShare"/> of the screen.</summary>
+    public bool CoversScreen(Rect bounds)
+    {
+        var screen = new Rect(0, 0, _world.Screen.Width, _world.Screen.Height);
+        var visible = bounds.Intersect(screen);
+        return visible.Width * visible.Height >= ScreenCoverShare * screen.Width * screen.Height;
     }
 
     void Visit(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        if (TryMake(obj, out var target)) _collecting.Add(target);
+        if (TryMake(obj, out var target)) _collecting!.Add(target);
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i]);
     }

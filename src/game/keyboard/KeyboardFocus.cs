@@ -167,6 +167,8 @@ public sealed class KeyboardFocus : IInputFilter
         if (_focused != null && _finder.TryMake(_focused, out var still))
         {
             _lastBounds = still.Bounds;
+            // A screen cover holds the focus only while nothing else is there (a panel's buttons pop in after its dim).
+            if (_finder.CoversScreen(still.Bounds)) Refocus();
             return;
         }
         var stayed = _focused is { IsDestroyed: false };

@@ -93,6 +93,25 @@ public class KeyboardFocusTests : IDisposable
             "expect focus none");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Idle_frames_allocate_nothing_with_the_ring_hidden_or_shown(bool shown)
+    {
+        _screen.AssertPlays(shown ? ["frames 3", "key tab", "key tab", "expect focus @RightBtn"] : ["frames 3"]);
+        var focus = _screen.World!.GetService<KeyboardFocus>()!;
+        // The focus's own part of each frame: looking at the input and, while shown, checking its target is still in reach.
+        var frame = new Keel.InputFrame();
+        for (var i = 0; i < 10; i++) focus.Filter(frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) focus.Filter(frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(shown, focus.Focused != null);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void An_item_chosen_in_the_bag_is_dropped_on_the_focused_object_as_a_drag_would_drop_it()
     {

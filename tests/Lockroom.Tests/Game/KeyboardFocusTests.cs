@@ -22,9 +22,9 @@ public class KeyboardFocusTests : IDisposable
 
     /// <summary>Each key, then where the ring must be; the first key only brings the ring up, on the first target.</summary>
     [Theory]
-    [InlineData("tab tab tab tab tab", "LeftBtn RightBtn Lamp OpenBtn LeftBtn")]
-    [InlineData("tab shift+tab shift+tab shift+tab", "LeftBtn OpenBtn Lamp RightBtn")]
-    [InlineData("shift+tab shift+tab", "LeftBtn OpenBtn")]
+    [InlineData("tab tab tab tab tab tab", "LeftBtn RightBtn Lamp OpenBtn Volume LeftBtn")]
+    [InlineData("tab shift+tab shift+tab shift+tab", "LeftBtn Volume OpenBtn Lamp")]
+    [InlineData("shift+tab shift+tab", "LeftBtn Volume")]
     [InlineData("down right down down up left", "LeftBtn RightBtn Lamp OpenBtn Lamp LeftBtn")]
     public void The_ring_follows_reading_order_and_the_arrows_go_to_the_nearest_target_that_way(string keys, string focused)
     {
@@ -43,6 +43,7 @@ public class KeyboardFocusTests : IDisposable
     {
         _screen.AssertPlays(
             "frames 3",
+            "key shift+tab",
             "key shift+tab",
             "key shift+tab",
             "expect focus @OpenBtn",
@@ -67,7 +68,54 @@ public class KeyboardFocusTests : IDisposable
 
         var targets = new List<FocusTarget>();
         _screen.World!.GetService<KeyboardFocus>()!.CollectTargets(targets);
-        Assert.Equal(["LeftBtn", "RightBtn", "Lamp", "OpenBtn"], targets.Select(t => t.Object.Name));
+        Assert.Equal(["LeftBtn", "RightBtn", "Lamp", "OpenBtn", "Volume"], targets.Select(t => t.Object.Name));
+    }
+
+    [Fact]
+    public void On_a_focused_slider_left_and_right_change_its_value_and_up_and_down_still_move_the_ring()
+    {
+        _screen.AssertPlays(
+            "frames 3",
+            "key shift+tab",
+            "key shift+tab",
+            "expect focus @Volume",
+            "key right",
+            "key right",
+            "key right",
+            "key left",
+            "expect focus @Volume",
+            // Enter on a slider does nothing.
+            "key enter",
+            "frames 2",
+            "expect focus @Volume",
+            "key up",
+            "expect focus @OpenBtn");
+
+        var slider = _screen.World!.Find("Volume")!.GetComponent<Keel.Ui.Slider>()!;
+        Assert.Equal(2 * KeyboardFocus.SliderStep, slider.Value, 0.001f);
+    }
+
+    [Fact]
+    public void On_a_focused_page_view_left_and_right_turn_its_pages()
+    {
+        using var gallery = new FixturePlay("widgets", "Widgets");
+
+        gallery.AssertPlays(
+            "frames 3",
+            "key tab",
+            "expect focus @Pages",
+            "key right",
+            "wait 0.6",
+            "expect page @Pages 1",
+            "key right",
+            "wait 0.6",
+            "expect page @Pages 2",
+            "key left",
+            "wait 0.6",
+            "expect page @Pages 1",
+            "expect focus @Pages",
+            "key down",
+            "expect focus @PageItem");
     }
 
     [Fact]

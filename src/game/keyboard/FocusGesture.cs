@@ -11,13 +11,17 @@ namespace Lockroom;
 /// </summary>
 public sealed class FocusGesture
 {
-    /// <summary>How far the drag goes up first: past the event system's drag threshold, then past the bag's pull-out distance.</summary>
-    public static readonly Vector2 FirstLift = new(0, -24), SecondLift = new(0, -100);
+    /// <summary>How far up the first step of a drag goes: past the event system's drag threshold (10 pixels by default).</summary>
+    public const float FirstLift = 24f;
+
+    /// <summary>How far up the second step goes at least: past the bag's pull-out distance (55 pixels by default) counted from the first step.</summary>
+    public const float SecondLift = 100f;
 
     /// <summary>Frames the carried item takes from the lifted point to the target.</summary>
     public const int CarryFrames = 10;
 
     Vector2 _from, _to;
+    float _firstLift = FirstLift, _secondLift = SecondLift;
     bool _drag;
     int _step = -1;
 
@@ -30,8 +34,15 @@ public sealed class FocusGesture
         _step = 0;
     }
 
-    public void StartDrag(Vector2 from, Vector2 to)
+    /// <summary>
+    /// Starts a drag from one point to another; <paramref name="dragThreshold"/> and
+    /// <paramref name="pullOut"/> (pixels) are the distances the drag source waits for, and the lift
+    /// goes past both.
+    /// </summary>
+    public void StartDrag(Vector2 from, Vector2 to, float dragThreshold = 0, float pullOut = 0)
     {
+        _firstLift = MathF.Max(FirstLift, dragThreshold + 8f);
+        _secondLift = MathF.Max(SecondLift, _firstLift + pullOut + 20f);
         _from = from;
         _to = to;
         _drag = true;
@@ -54,8 +65,8 @@ public sealed class FocusGesture
     Vector2 DragPoint(int step)
     {
         if (step == 0) return _from;
-        if (step == 1) return _from + FirstLift;
-        var lifted = _from + SecondLift;
+        if (step == 1) return _from - new Vector2(0, _firstLift);
+        var lifted = _from - new Vector2(0, _secondLift);
         if (step == 2) return lifted;
         return Vector2.Lerp(lifted, _to, Math.Min(1f, (step - 2) / (float)CarryFrames));
     }

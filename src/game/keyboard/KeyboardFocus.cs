@@ -282,7 +282,8 @@ public sealed class KeyboardFocus : IInputFilter
         {
             _chosen = null;
             if (!_finder.TryMake(chosen.Object, out var from)) return true;
-            _gesture.StartDrag(from.TapPoint, target.TapPoint);
+            var pullOut = chosen.GetComponent<Velora.ScrollRectDragComponent>()?.m_Threshold ?? 0f;
+            _gesture.StartDrag(from.TapPoint, target.TapPoint, _world.GetOrAddService<EventRouter>().DragThreshold, pullOut);
         }
         else _gesture.StartTap(target.TapPoint);
         _gesture.Apply(frame);

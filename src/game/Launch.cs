@@ -64,6 +64,7 @@ public sealed class Launch : NLLaunchApp
         UIConfig.Init();
         _initUI();
         _initVelora();
+        KeyboardFocus.Attach(world);
         world.Log.Info(StartedMessage);
     }
 

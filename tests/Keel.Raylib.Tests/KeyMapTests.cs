@@ -22,7 +22,9 @@ public class KeyMapTests
     [InlineData(KeyboardKey.F3, Key.F3)]
     [InlineData(KeyboardKey.Q, Key.Q)]
     [InlineData(KeyboardKey.Seven, Key.Digit7)]
-    [InlineData(KeyboardKey.LeftShift, Key.None)]
+    [InlineData(KeyboardKey.LeftShift, Key.Shift)]
+    [InlineData(KeyboardKey.RightShift, Key.Shift)]
+    [InlineData(KeyboardKey.LeftControl, Key.None)]
     [InlineData((KeyboardKey)12345, Key.None)]
     public void ToKey_MapsRaylibCodes(KeyboardKey native, Key expected) => Assert.Equal(expected, KeyMap.ToKey((int)native));
 }

@@ -35,6 +35,7 @@ public static class KeyMap
         foreach (var key in Enum.GetValues<Key>())
             if (key != Key.None) map[(int)Native(key)] = key;
         map[(int)KeyboardKey.KpEnter] = Key.Enter;
+        map[(int)KeyboardKey.RightShift] = Key.Shift;
         return map;
     }
 
@@ -50,6 +51,7 @@ public static class KeyMap
         Key.Right => KeyboardKey.Right,
         Key.Up => KeyboardKey.Up,
         Key.Down => KeyboardKey.Down,
+        Key.Shift => KeyboardKey.LeftShift,
         >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (key - Key.F1),
         >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
         >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),

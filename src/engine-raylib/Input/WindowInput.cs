@@ -43,6 +43,7 @@ public sealed class WindowInput : IInputSource
         for (var i = _held.Count - 1; i >= 0; i--)
         {
             if (IsKeyDown(KeyMap.ToNativeKey(_held[i]))) continue;
+            if (_held[i] == Key.Shift && IsKeyDown(KeyboardKey.RightShift)) continue;
             frame.KeysReleased.Add(_held[i]);
             _held.RemoveAt(i);
         }

@@ -17,6 +17,7 @@ public sealed class InputState
     readonly HashSet<Key> _up = new();
     readonly bool[] _buttons = new bool[3];
     readonly bool[] _buttonsBefore = new bool[3];
+    readonly List<IInputFilter> _filters = new();
     Touch _touch;
     bool _hasTouch;
     bool _pointerWasDown;
@@ -74,6 +75,15 @@ public sealed class InputState
         _ => false,
     };
 
+    /// <summary>Adds a filter that sees (and may change) each frame's raw input after the source, in the order added.</summary>
+    public void AddFilter(IInputFilter filter)
+    {
+        ArgumentNullException.ThrowIfNull(filter);
+        if (!_filters.Contains(filter)) _filters.Add(filter);
+    }
+
+    public void RemoveFilter(IInputFilter filter) => _filters.Remove(filter);
+
     /// <summary>Turns a top-left logical pixel into the engine's bottom-left screen point.</summary>
     public Vector2 ToScreenPoint(Vector2 topLeftPixel) => new(topLeftPixel.X, _screen.Height - topLeftPixel.Y);
 
@@ -81,6 +91,7 @@ public sealed class InputState
     {
         _frame.ClearEvents();
         source?.Poll(_frame);
+        for (var i = 0; i < _filters.Count; i++) _filters[i].Filter(_frame);
 
         _down.Clear();
         _up.Clear();

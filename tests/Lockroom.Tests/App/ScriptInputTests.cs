@@ -18,12 +18,14 @@ public class ScriptInputTests : IDisposable
     sealed class InputRecorder : Component
     {
         public static readonly List<Seen> Frames = new();
+        public static readonly List<bool> ShiftHeld = new();
 
         protected override void OnFrame()
         {
             var input = World.Input;
             TouchPhase? phase = input.TouchCount > 0 ? input.GetTouch(0).Phase : null;
             Frames.Add(new Seen(input.GetMouseButton(0), input.MousePosition, phase, input.GetKeyDown(Key.Escape), input.GetKeyUp(Key.Escape)));
+            ShiftHeld.Add(input.GetKey(Key.Shift));
         }
     }
 
@@ -52,6 +54,7 @@ public class ScriptInputTests : IDisposable
     List<Seen> Play(params string[] lines)
     {
         InputRecorder.Frames.Clear();
+        InputRecorder.ShiftHeld.Clear();
         Assert.Equal(ExitCodes.Success, _app.RunScript(Room(), "Room", lines));
         return InputRecorder.Frames;
     }
@@ -107,6 +110,15 @@ public class ScriptInputTests : IDisposable
         var frames = Play("key ESCAPE");
 
         Assert.Equal([(true, false), (false, true)], frames.Select(f => (f.EscapeDown, f.EscapeUp)));
+    }
+
+    [Fact]
+    public void Keys_joined_by_a_plus_go_down_in_order_and_up_in_reverse()
+    {
+        var frames = Play("key shift+escape");
+
+        Assert.Equal([(false, false), (true, false), (false, true), (false, false)], frames.Select(f => (f.EscapeDown, f.EscapeUp)));
+        Assert.Equal([true, true, true, false], InputRecorder.ShiftHeld);
     }
 
     [Fact]

@@ -36,6 +36,19 @@ public class LevelSolutionTests : IDisposable
     }
 
     [Fact]
+    public void The_keyboard_solution_of_level_1_presses_keys_and_touches_nothing()
+    {
+        var commands = File.ReadAllLines(Path.Combine(LevelsFolder, "s1", "solution-keys.txt"))
+            .Select(l => l.Trim())
+            .Where(l => l.Length > 0 && !l.StartsWith('#'))
+            .Select(l => l.Split(' ')[0])
+            .ToList();
+
+        Assert.Contains("key", commands);
+        Assert.DoesNotContain(commands, c => c is "tap" or "drag" or "hold" or "close-guide");
+    }
+
+    [Fact]
     public void Every_level_of_the_table_has_a_solution_that_wins_it()
     {
         var table = File.ReadAllText(Path.Combine(ShippedContent.Root, "Configs", "LevelCfg.json"));

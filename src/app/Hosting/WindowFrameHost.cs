@@ -52,6 +52,7 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
 
     public float FrameSeconds { get; }
     public bool CanTakeScreenshots => true;
+    public int TextTextures => _window.TextTextures;
     public bool Step() => _window.Step();
     public void SaveScreenshot(string pngPath) => _window.SaveScreenshot(pngPath);
     public void Dispose() => _window.Dispose();

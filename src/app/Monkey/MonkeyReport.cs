@@ -65,6 +65,7 @@ sealed class MonkeyReport
         text.AppendLine("  levels visited: " + (levels.Count == 0 ? "none" : string.Join(", ", levels)));
         text.AppendLine("  levels won: " + Counted(tour.Wins) + "; lost: " + Counted(tour.Losses));
         text.AppendLine("  panels opened: " + Counted(tour.Panels));
+        text.AppendLine(CultureInfo.InvariantCulture, $"  longest stay: {tour.LongestStayFrames * (Seconds / Math.Max(1, Frames)):0} s on {tour.LongestStayScene}");
         var missing = Unreached(tour);
         text.AppendLine("  not reached: " + (missing.Count == 0 ? "nothing" : string.Join(", ", missing)));
         text.AppendLine(CultureInfo.InvariantCulture,

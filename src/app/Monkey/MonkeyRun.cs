@@ -29,6 +29,10 @@ static class MonkeyRun
         var seed = options.MonkeySeed ?? DefaultSeed;
         var seconds = (double)options.MonkeySeconds!.Value;
         var report = new MonkeyReport();
+        // Errors of the start-up count as well as those of the play.
+        LogLine[] earlier;
+        lock (world.Log.Recent) earlier = [.. world.Log.Recent];
+        foreach (var line in earlier) report.CountError(line);
         world.Log.AddListener(report.CountError);
         // A monkey taps the title's rating button and the ads' own buttons: no browser is started for them.
         if (world.App.Services is { } services) world.App.Services = new MonkeyPlatformServices(services, world.Log);

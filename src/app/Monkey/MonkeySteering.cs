@@ -29,6 +29,7 @@ sealed class MonkeySteering(MonkeyGestures gestures, MonkeyTour tour, Random ran
         var menuUp = tour.IsUp("TitleMenu");
         if (!tour.Visited(SceneNames.LevelAnim)) return menuUp ? gestures.TapOn("StoryBtn") : gestures.TapOn("TitleSettingsBtn");
         if (menuUp) return Pick("TitleMenuCloseBtn", "StoryBtn", "TitleMenuCloseBtn");
+        if (!tour.Opened("TitleMenu")) return gestures.TapOn("TitleSettingsBtn");
         return gestures.TapOn("StartBtn");
     }
 

@@ -61,6 +61,10 @@ sealed class MonkeyTour
     /// <summary>Frames since the active scene last changed.</summary>
     public int FramesOnScreen => _frameOnScreen;
 
+    /// <summary>The most frames the run stayed on one screen without leaving it, and that screen: a stuck screen shows here.</summary>
+    public int LongestStayFrames { get; private set; }
+    public string LongestStayScene { get; private set; } = "";
+
     /// <summary>The level being played, when the active scene is a level's.</summary>
     public string? Level { get; private set; }
 
@@ -94,6 +98,11 @@ sealed class MonkeyTour
             if (Level != null && !_levelStages.ContainsKey(Level)) _levelStages[Level] = new SortedSet<int>();
         }
         else _frameOnScreen++;
+        if (_frameOnScreen > LongestStayFrames)
+        {
+            LongestStayFrames = _frameOnScreen;
+            LongestStayScene = scene;
+        }
         if (!full) return;
 
         foreach (var panel in PanelNames) LookAtPanel(world, panel);

@@ -78,8 +78,18 @@ sealed class MonkeySteering(MonkeyGestures gestures, MonkeyTour tour, Random ran
         return gestures.TapOn("AchievementBackBtn");
     }
 
+    /// <summary>What closes the level's panels, on the way out of a level stayed in too long.</summary>
+    static readonly string[] WaysOut =
+        ["TipCloseBtn", "AnswerCloseBtn", "BagItemCloseBtn", "GuideCloseBtn", "SetUpHomeBtn", "WinHomeBtn", "LoseHomeBtn"];
+
     IEnumerable<ScriptFrameInput>? InLevel()
     {
+        if (Overstayed)
+        {
+            foreach (var name in WaysOut)
+                if (gestures.TapOn(name) is { } tap) return tap;
+            return random.Next(3) == 0 ? gestures.Press(Keel.Key.Escape) : gestures.TapOn("SettingsBtn");
+        }
         if (tour.IsUp("GameWinPanel")) return Pick("WinNextBtn", "WinHomeBtn", "WinRetryBtn", "WinHomeBtn");
         if (tour.IsUp("GameLosePanel")) return Pick("LoseRetryBtn", "LoseHomeBtn", "LoseTipBtn");
         if (tour.IsUp("GuidePanel")) return Pick("GuideNextBtn", "GuideDoneBtn", "GuideCloseBtn");
@@ -92,12 +102,10 @@ sealed class MonkeySteering(MonkeyGestures gestures, MonkeyTour tour, Random ran
         }
         if (tour.IsUp("SetUpPanel"))
         {
-            if (Overstayed) return gestures.TapOn("SetUpHomeBtn");
             if (!tour.Opened("TipPanel")) return gestures.TapOn("HelpBtn");
             if (!tour.Opened("AnswerPanel")) return gestures.TapOn("AnswerBtn");
             return Pick("SetUpCloseBtn", "SetUpRetryBtn", "SetUpHomeBtn", "SetUpCloseBtn");
         }
-        if (Overstayed) return random.Next(3) == 0 ? gestures.Press(Keel.Key.Escape) : gestures.TapOn("SettingsBtn");
         if (tour.Level != null && tour.LevelStages[tour.Level].Count < StageCount() && random.Next(2) == 0) return Either("StageLeft", "StageRight");
         if (!tour.Opened("SetUpPanel")) return gestures.TapOn("SettingsBtn");
         if (!tour.Opened("TipPanel")) return gestures.TapOn("TipBtn");

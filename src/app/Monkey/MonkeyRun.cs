@@ -35,8 +35,21 @@ static class MonkeyRun
         foreach (var line in earlier) report.CountError(line);
         world.Log.AddListener(report.CountError);
         // A monkey taps the title's rating button and the ads' own buttons: no browser is started for them.
-        if (world.App.Services is { } services) world.App.Services = new MonkeyPlatformServices(services, world.Log);
+        var services = world.App.Services;
+        if (services != null) world.App.Services = new MonkeyPlatformServices(services, world.Log);
+        try
+        {
+            return Play(world, host, seed, seconds, report, contentRoot, output, textTextures);
+        }
+        finally
+        {
+            world.Log.RemoveListener(report.CountError);
+            if (world.App.Services is MonkeyPlatformServices) world.App.Services = services;
+        }
+    }
 
+    static int Play(World world, IFrameHost host, int seed, double seconds, MonkeyReport report, string? contentRoot, TextWriter output, Func<int> textTextures)
+    {
         var tour = new MonkeyTour();
         var player = new MonkeyPlayer(new ScriptContext(world, host, "monkey"), tour, seed, contentRoot);
         world.InputSource = player;
@@ -78,7 +91,6 @@ static class MonkeyRun
         report.Seconds = played;
         report.TakeEnd(MonkeyReport.Measure(world, textTextures()));
         if (report.WarmUp == null) report.TakeWarmUp(report.End!.Value, played);
-        world.Log.RemoveListener(report.CountError);
         output.Write(report.Write(player, seed));
         if (quit) output.WriteLine($"monkey: the game quit after {report.Frames} frames, before the run's {seconds:0} s were played");
         return report.Errors > 0 || quit ? ExitCodes.Failed : ExitCodes.Success;

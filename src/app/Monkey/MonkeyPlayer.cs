@@ -174,7 +174,9 @@ sealed class MonkeyPlayer : IInputSource
         var targets = _targets.Collect(World);
         var roll = _random.NextDouble();
         if (roll < 0.08 || targets.Count == 0) return CountTap(_gestures.Tap(AnyPixel()));
-        if (roll < 0.18) return PressKey();
+        if (roll < 0.11) return Burst();
+        if (roll < 0.13) return InterruptedDrag();
+        if (roll < 0.21) return PressKey();
         if (roll < 0.28 && _targets.Pick(_random) is { } held)
         {
             Holds++;
@@ -210,6 +212,40 @@ sealed class MonkeyPlayer : IInputSource
         }
         var start = _targets.Pick(_random) is { } any ? Inside(any) : AnyPixel();
         return _gestures.Drag(start, AnyPixel(), seconds);
+    }
+
+    /// <summary>Several quick taps in a row, a frame apart, as an impatient player does: on buttons, the room, anywhere.</summary>
+    IEnumerable<ScriptFrameInput> Burst()
+    {
+        var taps = Enumerable.Empty<ScriptFrameInput>();
+        var count = 3 + _random.Next(4);
+        for (var i = 0; i < count; i++)
+        {
+            Taps++;
+            var at = _targets.Pick(_random) is { } target && _random.Next(4) != 0 ? Inside(target) : AnyPixel();
+            taps = taps.Concat(_gestures.Tap(at));
+        }
+        return taps;
+    }
+
+    /// <summary>A drag (a bag item's, mostly) with Escape or Enter pressed half-way, before the finger is lifted.</summary>
+    IEnumerable<ScriptFrameInput> InterruptedDrag()
+    {
+        Drags++;
+        Keys++;
+        var from = _targets.Pick(_random, t => t.Kind == MonkeyTargetKind.BagItem) is { } item ? Inside(item)
+            : _targets.Pick(_random) is { } any ? Inside(any) : AnyPixel();
+        var to = AnyPixel();
+        var key = _random.Next(3) == 0 ? Key.Enter : Key.Escape;
+        var frames = 10 + _random.Next(30);
+        for (var i = 0; i <= frames; i++)
+        {
+            var input = ScriptFrameInput.Press(Vector2.Lerp(from, to, (float)i / frames));
+            if (i == frames / 2) input = input with { PressedKey = key };
+            if (i == frames / 2 + 1) input = input with { ReleasedKey = key };
+            yield return input;
+        }
+        yield return ScriptFrameInput.Release(to);
     }
 
     IEnumerable<ScriptFrameInput> CountTap(IEnumerable<ScriptFrameInput> tap)

@@ -44,10 +44,10 @@ sealed class MonkeySteering(MonkeyGestures gestures, MonkeyTour tour, Random ran
 
         var level = LevelToVisit();
         if (level == null) return null;
-        // The levels' tiles are on the first page.
-        if (current != 0) return gestures.TapOn("PagePrevBtn");
-        // A first tap selects a tile, a second tap on it opens its level.
-        return gestures.TapOn("Stage_" + level)?.Concat(gestures.Wait(0.3f)).Concat(gestures.TapOn("Stage_" + level)!);
+        // A first tap selects a tile, a second tap on it opens its level; a tile on another page is looked for page by page.
+        var tile = "Stage_" + level;
+        if (gestures.TapOn(tile) is not { } tap) return current > 0 ? gestures.TapOn("PagePrevBtn") : gestures.TapOn("PageNextBtn");
+        return tap.Concat(gestures.Wait(0.3f)).Concat(gestures.TapOn(tile)!);
     }
 
     /// <summary>An open level the tour needs most: not entered yet, then not won, then with stages unseen; else any open one.</summary>

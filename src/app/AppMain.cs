@@ -90,7 +90,9 @@ public static class AppMain
             player = new ScriptPlayer(script, new ScriptContext(world, host, script.Name));
             world.InputSource = player;
         }
-        var exitCode = RunLoop.Run(host, player, script?.Name ?? "", options.Frames, output);
+        var exitCode = options.MonkeySeconds != null
+            ? MonkeyRun.Run(world, host, options, contentRoot, output, () => window?.TextTextures ?? 0)
+            : RunLoop.Run(host, player, script?.Name ?? "", options.Frames, output);
 
         if (options.DumpFile != null)
         {

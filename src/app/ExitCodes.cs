@@ -5,7 +5,7 @@ public static class ExitCodes
 {
     /// <summary>The run ended normally (the script ran to its end, the frames ran out, or the game quit).</summary>
     public const int Success = 0;
-    /// <summary>An expectation failed, a tap target was missing, or the run stopped before the script ended.</summary>
+    /// <summary>An expectation failed, a tap target was missing, the run stopped before the script ended, or a monkey run logged errors.</summary>
     public const int Failed = 1;
     /// <summary>Bad options, an unreadable or malformed script, or a command this backend cannot do.</summary>
     public const int Usage = 2;

@@ -23,9 +23,11 @@ public static class CommandLineParser
         ["--lang"] = (o, v) => o with { Language = NotEmpty("--lang", v) },
         ["--data-dir"] = (o, v) => o with { DataDirectory = NotEmpty("--data-dir", v) },
         ["--channel"] = (o, v) => o with { Channel = NotEmpty("--channel", v) },
-        ["--ads-seed"] = (o, v) => o with { AdsSeed = ParseSeed(v) },
+        ["--ads-seed"] = (o, v) => o with { AdsSeed = ParseSeed("--ads-seed", v) },
         ["--script"] = (o, v) => o with { ScriptFile = NotEmpty("--script", v) },
         ["--dump"] = (o, v) => o with { DumpFile = NotEmpty("--dump", v) },
+        ["--monkey"] = (o, v) => o with { MonkeySeconds = ParseMonkeySeconds(v) },
+        ["--seed"] = (o, v) => o with { MonkeySeed = ParseSeed("--seed", v) },
     };
 
     static readonly Dictionary<string, Func<LaunchOptions, LaunchOptions>> Switches = new(StringComparer.Ordinal)
@@ -64,6 +66,8 @@ public static class CommandLineParser
             else throw new UsageException($"{name} needs a value.");
             options = apply(options, value);
         }
+        if (options.MonkeySeed != null && options.MonkeySeconds == null) throw new UsageException("--seed seeds a monkey run; give --monkey SECONDS too.");
+        if (options.MonkeySeconds != null && options.ScriptFile != null) throw new UsageException("--monkey and --script both give the run its input; give one of them.");
         return options;
     }
 
@@ -77,11 +81,18 @@ public static class CommandLineParser
         return frames;
     }
 
-    static int ParseSeed(string value)
+    static int ParseSeed(string option, string value)
     {
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-            throw new UsageException($"--ads-seed takes a whole number, not '{value}'.");
+            throw new UsageException($"{option} takes a whole number, not '{value}'.");
         return seed;
+    }
+
+    static int ParseMonkeySeconds(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+            throw new UsageException($"--monkey takes a whole number of seconds above 0, not '{value}'.");
+        return seconds;
     }
 
     static LaunchOptions ApplyScreen(LaunchOptions options, string value)

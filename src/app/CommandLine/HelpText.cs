@@ -20,9 +20,11 @@ static class HelpText
           --script FILE        play an input script; the run ends with the script
           --dump FILE          write the scene state as JSON when the run ends
           --watch              read the content again when its files change (F5 does it at any time)
+          --monkey SECONDS     play at random for that much game time, then print what was reached
+          --seed N             seed of the monkey's choices (default 1)
           --help               show this text
 
-        Exit codes: 0 done, 1 an expectation failed or the run stopped early,
+        Exit codes: 0 done, 1 an expectation failed, the run stopped early or a monkey run logged errors,
         2 bad options or script, 3 no display for the window, 4 the game could not start.
         """;
 }

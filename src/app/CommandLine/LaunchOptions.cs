@@ -29,4 +29,8 @@ public sealed record LaunchOptions
     public int? AdsSeed { get; init; }
     public string? ScriptFile { get; init; }
     public string? DumpFile { get; init; }
+    /// <summary>Seconds of game time a monkey run plays; null runs no monkey.</summary>
+    public int? MonkeySeconds { get; init; }
+    /// <summary>Seeds the monkey's choices; null uses 1.</summary>
+    public int? MonkeySeed { get; init; }
 }

@@ -65,6 +65,7 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
     public float FrameSeconds { get; }
     public bool CanTakeScreenshots => true;
     public WindowPresence StandInPresence { get => _window.StandInPresence; set => _window.StandInPresence = value; }
+    public int TextTextures => _window.TextTextures;
     public bool Step() => _window.Step();
     public void SaveScreenshot(string pngPath) => _window.SaveScreenshot(pngPath);
     public void Dispose() => _window.Dispose();

@@ -107,6 +107,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Where the logical screen sits in the window as of the last frame.</summary>
     public LetterBox LetterBox => _letterBox;
 
+    /// <summary>Textures of drawn text held in the text cache now.</summary>
+    public int TextTextures => _text.CachedTextures;
+
     void OpenWindow()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);

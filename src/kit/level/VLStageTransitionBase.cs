@@ -24,6 +24,9 @@ public abstract class VLStageTransitionBase : Component
     /// <summary>The current stage, 1-based; 0 before <see cref="Init"/>.</summary>
     public int CurStage => m_CurStage;
 
+    /// <summary>How many stages the level has; 0 before <see cref="Init"/>.</summary>
+    public int TotalStage => m_TotalStage;
+
     /// <summary>Places the camera on the starting stage and sets the stage buttons.</summary>
     public void Init(int stage, int totalStage)
     {

@@ -127,7 +127,8 @@ public sealed class ShaderLibrary : IDisposable
         if (_sources.TryGetValue(shaderName, out var cached)) return cached;
         string? source = null;
         // A shader name is a resource path below the shader folder, checked as every other.
-        var path = _files.Find(_folder.Length == 0 ? shaderName : _folder + "/" + shaderName, [".frag"], out var problem, out var refused);
+        var refused = !ContentFiles.IsResourcePath(shaderName, out var problem);
+        var path = refused ? null : _files.Find(_folder.Length == 0 ? shaderName : _folder + "/" + shaderName, [".frag"], out problem, out refused);
         if (refused)
             _log.Error($"Shader name '{shaderName}' refused: {problem}; drawing with the default shader.");
         else if (path == null)

@@ -38,6 +38,9 @@ public sealed class ContentFiles
     /// <summary>Full path of the content root.</summary>
     public string RootDirectory { get; }
 
+    /// <summary>Whether the text is a resource path (names below the root, without control characters); the reason when it is not.</summary>
+    public static bool IsResourcePath(string? path, out string problem) => ResourcePathRules.Normalise(path, out problem) != null;
+
     /// <summary>
     /// The full path of the first file "resourcePath + extension" that exists, trying the
     /// extensions in order; null with the reason when none does. <paramref name="refused"/> is set

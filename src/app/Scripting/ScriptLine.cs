@@ -65,6 +65,15 @@ sealed class ScriptLine(int number, string text, List<string> words)
         return value;
     }
 
+    /// <summary>A file to write; control characters (a NUL the file system cannot take) are refused here, before the run.</summary>
+    public string FileName()
+    {
+        var word = Word("a file name");
+        foreach (var c in word)
+            if (char.IsControl(c)) throw Error($"a file name may not contain control characters (it has U+{(int)c:X4})");
+        return word;
+    }
+
     /// <summary>Either <c>@NAME</c> or two pixel coordinates X Y.</summary>
     public ScriptPoint Point()
     {

@@ -76,6 +76,7 @@ public class ScriptRunTests : IDisposable
     [InlineData("expect weather sunny", "unknown expectation 'weather'")]
     [InlineData("expect log", "expect log needs the text")]
     [InlineData("screenshot", "missing a file name")]
+    [InlineData("dump \"out\0.json\"", "a file name may not contain control characters (it has U+0000)")]
     [InlineData("tap @\"Start Button", "a quote is not closed")]
     public void A_malformed_line_exits_2_naming_it_before_any_frame_runs(string line, string problem)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 
@@ -24,6 +25,8 @@ public sealed class ContentFiles
 
     readonly string _rootWithSeparator;
     readonly string[] _insideFolders;
+    readonly ConcurrentDictionary<string, string?> _realFolders = new(StringComparer.Ordinal);
+    readonly Func<string, string?> _resolveBelowRoot;
 
     /// <summary>Reads "LinkedContent.json" when the root has one; a malformed one is a content error.</summary>
     public ContentFiles(string rootDirectory)
@@ -33,6 +36,7 @@ public sealed class ContentFiles
         var folders = new List<string> { RealPath(RootDirectory) ?? RootDirectory };
         ReadLinkedFolders(folders);
         _insideFolders = folders.ToArray();
+        _resolveBelowRoot = below => Resolve(_insideFolders[0], below);
     }
 
     /// <summary>Full path of the content root.</summary>
@@ -142,10 +146,13 @@ public sealed class ContentFiles
     bool LeadsInside(string full)
     {
         var below = full.Length > _rootWithSeparator.Length ? full[_rootWithSeparator.Length..] : "";
-        var real = Resolve(_insideFolders[0], below);
+        var cut = below.LastIndexOfAny(Separators);
+        // Folders are looked up once; the file's own name, which may be a link too, every time.
+        var realFolder = cut < 0 ? _insideFolders[0] : _realFolders.GetOrAdd(below[..cut], _resolveBelowRoot);
+        var real = realFolder == null ? null : Resolve(realFolder, below[(cut + 1)..]);
         if (real == null) return false;
-        foreach (var folder in _insideFolders)
-            if (real == folder || real.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return true;
+        foreach (var inside in _insideFolders)
+            if (real == inside || real.StartsWith(inside + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return true;
         return false;
     }
 

@@ -5,8 +5,8 @@ using System.Text.Json;
 namespace Keel.Content;
 
 /// <summary>
-/// The files under one content root, and the one place where a path named by content, a table
-/// or a save becomes a file path. A resource path must pass <see cref="ResourcePathRules"/>; the
+/// The files under one content root, and the one place where a path named by content or a
+/// table becomes a file path. A resource path must pass <see cref="ResourcePathRules"/>; the
 /// file it names must lie inside the root once symbolic links are followed (or inside a folder
 /// the root's "LinkedContent.json" lends it); reading a file that cannot be read is a
 /// <see cref="ContentException"/> naming it. Safe on any thread.
@@ -32,7 +32,7 @@ public sealed class ContentFiles
     public ContentFiles(string rootDirectory)
     {
         RootDirectory = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootDirectory));
-        _rootWithSeparator = RootDirectory + Path.DirectorySeparatorChar;
+        _rootWithSeparator = Path.EndsInDirectorySeparator(RootDirectory) ? RootDirectory : RootDirectory + Path.DirectorySeparatorChar;
         var folders = new List<string> { RealPath(RootDirectory) ?? RootDirectory };
         ReadLinkedFolders(folders);
         _insideFolders = folders.ToArray();
@@ -152,7 +152,7 @@ public sealed class ContentFiles
         var real = realFolder == null ? null : Resolve(realFolder, below[(cut + 1)..]);
         if (real == null) return false;
         foreach (var inside in _insideFolders)
-            if (real == inside || real.StartsWith(inside + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return true;
+            if (real == inside || real.StartsWith(Path.EndsInDirectorySeparator(inside) ? inside : inside + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return true;
         return false;
     }
 

@@ -65,6 +65,11 @@ public static class AppMain
             hooks?.WorldCreated?.Invoke(world);
             return RunWorld(world, options, script, contentRoot, output);
         }
+        catch (Norlin.NLStartUpException e)
+        {
+            GameStartup.Report(output, e.Message);
+            return ExitCodes.StartUpFailed;
+        }
         finally
         {
             world.Log.CloseFile();

@@ -11,6 +11,6 @@ public static class ExitCodes
     public const int Usage = 2;
     /// <summary>A window was asked for but there is no display to open it on.</summary>
     public const int NoDisplay = 3;
-    /// <summary>The game could not start: the content lacks the engine configuration, or it names no launch class the game has.</summary>
+    /// <summary>The game could not start: the content lacks the engine configuration, names no launch class the game has, or a file read at start-up is malformed.</summary>
     public const int StartUpFailed = 4;
 }

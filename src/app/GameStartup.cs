@@ -1,6 +1,5 @@
 using Keel;
 using Norlin;
-using Velora;
 
 namespace Lockroom.App;
 
@@ -28,9 +27,9 @@ public static class GameStartup
         {
             NLDirector.Initialize(world);
         }
-        catch (Exception e) when (e.Message is NLDirector.MissingConfigMessage or NLDirector.MissingLaunchMessage or VLConfig.MissingMessage)
+        catch (NLStartUpException e)
         {
-            output.WriteLine($"lockroom: the game could not start: {e.Message}");
+            Report(output, e.Message);
             return false;
         }
 
@@ -43,4 +42,8 @@ public static class GameStartup
         if (options.Level != null) LevelStart.Open(options.Level);
         return true;
     }
+
+    /// <summary>The one line a failed start-up prints.</summary>
+    public static void Report(TextWriter output, string message) =>
+        output.WriteLine($"lockroom: the game could not start: {message}");
 }

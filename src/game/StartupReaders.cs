@@ -40,6 +40,6 @@ public static class StartupReaders
             NLTableReader.PrepareReader<TItem>();
             return;
         }
-        NLTableReader.ReadAhead<TItem>(new TextAsset(path, File.ReadAllBytes(file)).Text);
+        NLTableReader.ReadAhead<TItem>(new TextAsset(path, content!.Files.ReadAllBytes(file)).Text);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using Keel;
 
 namespace Lockroom.App;
@@ -15,6 +16,8 @@ public static class StateDump
     static readonly string[] ReservedKeys = ["scene", "frame", "time", "objects", "kept"];
     static readonly Dictionary<string, Func<World, object?>> Contributors = new(StringComparer.Ordinal);
     static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    // A value gone to infinity or NaN in a run is shown as "Infinity" or "NaN", not left to fail the whole dump.
+    static readonly JsonSerializerOptions Sections = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     /// <summary>Adds (or replaces) a top-level section; its result is serialised as JSON.</summary>
     public static void AddContributor(string key, Func<World, object?> section)
@@ -46,7 +49,7 @@ public static class StateDump
     {
         try
         {
-            return JsonSerializer.SerializeToNode(section(world));
+            return JsonSerializer.SerializeToNode(section(world), Sections);
         }
         catch (Exception e)
         {
@@ -89,6 +92,7 @@ public static class StateDump
 
     static JsonArray Vector(Vector3 v) => [Round(v.X), Round(v.Y), Round(v.Z)];
 
-    /// <summary>Four decimals keep dumps of the same run identical and easy to read.</summary>
-    static double Round(float value) => Math.Round(value, 4);
+    /// <summary>Four decimals keep dumps of the same run identical and easy to read; JSON has no infinity, so that is a string.</summary>
+    static JsonNode Round(float value) =>
+        float.IsFinite(value) ? JsonValue.Create(Math.Round(value, 4)) : JsonValue.Create(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -3,7 +3,7 @@ namespace Lockroom.App;
 /// <summary>dump FILE: writes the world's state as JSON.</summary>
 sealed class DumpCommand(int line, string text, string path) : ScriptCommand(line, text)
 {
-    public static ScriptCommand Parse(ScriptLine line) => new DumpCommand(line.Number, line.Text, line.Word("a file name"));
+    public static ScriptCommand Parse(ScriptLine line) => new DumpCommand(line.Number, line.Text, line.FileName());
 
     public override IEnumerable<ScriptFrameInput> Run(ScriptContext context)
     {

@@ -3,7 +3,7 @@ namespace Lockroom.App;
 /// <summary>screenshot FILE: saves what the window shows as a PNG file.</summary>
 sealed class ScreenshotCommand(int line, string text, string path) : ScriptCommand(line, text)
 {
-    public static ScriptCommand Parse(ScriptLine line) => new ScreenshotCommand(line.Number, line.Text, line.Word("a file name"));
+    public static ScriptCommand Parse(ScriptLine line) => new ScreenshotCommand(line.Number, line.Text, line.FileName());
 
     public override bool NeedsDrawing => true;
 

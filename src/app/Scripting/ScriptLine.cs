@@ -33,20 +33,28 @@ sealed class ScriptLine(int number, string text, List<string> words)
         if (!AtEnd) throw Error($"unexpected '{words[_next]}'");
     }
 
+    /// <summary>The longest a wait, hold or drag may last: one hour of game time, so that a mistyped number still ends.</summary>
+    public const float MostSeconds = 3600;
+
+    /// <summary>The most frames one line may let pass: an hour at 60 frames a second.</summary>
+    public const int MostFrames = 216_000;
+
     public float Seconds()
     {
         var word = Word("a duration in seconds");
         if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0)
             throw Error($"'{word}' is not a duration in seconds");
+        if (seconds > MostSeconds) throw Error($"'{word}' seconds is longer than the longest wait, {MostSeconds:0} seconds (one hour of game time)");
         return seconds;
     }
 
     public int Count()
     {
         var word = Word("a number of frames");
-        return int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
-            ? count
-            : throw Error($"'{word}' is not a number of frames");
+        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+            throw Error($"'{word}' is not a number of frames");
+        if (count > MostFrames) throw Error($"{word} frames is more than the most one line may wait, {MostFrames} (an hour at 60 frames a second)");
+        return count;
     }
 
     float Coordinate(string what)
@@ -55,6 +63,15 @@ sealed class ScriptLine(int number, string text, List<string> words)
         if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
             throw Error($"'{word}' is not a pixel coordinate");
         return value;
+    }
+
+    /// <summary>A file to write; control characters (a NUL the file system cannot take) are refused here, before the run.</summary>
+    public string FileName()
+    {
+        var word = Word("a file name");
+        foreach (var c in word)
+            if (char.IsControl(c)) throw Error($"a file name may not contain control characters (it has U+{(int)c:X4})");
+        return word;
     }
 
     /// <summary>Either <c>@NAME</c> or two pixel coordinates X Y.</summary>

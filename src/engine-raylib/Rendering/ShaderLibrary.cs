@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Text;
+using Keel.Content;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -12,19 +13,25 @@ namespace Keel.Raylib;
 /// </summary>
 public sealed class ShaderLibrary : IDisposable
 {
-    readonly string _shaderDirectory;
+    readonly ContentFiles _files;
+    readonly string _folder;
     readonly Log _log;
     readonly Dictionary<string, ShaderVariant?> _variants = new(StringComparer.Ordinal);
     readonly Dictionary<string, string?> _sources = new(StringComparer.Ordinal);
     readonly ConditionalWeakTable<Material, Binding> _bindings = new();
     readonly List<string> _keywordScratch = new();
 
-    /// <param name="shaderDirectory">The content root's <c>Shaders</c> folder.</param>
-    public ShaderLibrary(string shaderDirectory, Log log)
+    /// <param name="files">The content root's files.</param>
+    /// <param name="folder">The resource path of the shader folder (<c>Shaders</c>).</param>
+    public ShaderLibrary(ContentFiles files, string folder, Log log)
     {
-        _shaderDirectory = Path.GetFullPath(shaderDirectory);
+        _files = files;
+        _folder = folder;
         _log = log;
     }
+
+    /// <param name="shaderDirectory">A folder of shaders standing on its own, as its content root.</param>
+    public ShaderLibrary(string shaderDirectory, Log log) : this(new ContentFiles(shaderDirectory), "", log) { }
 
     /// <summary>
     /// The variant a material draws with, or null for raylib's default shader (no material, the
@@ -119,13 +126,24 @@ public sealed class ShaderLibrary : IDisposable
     {
         if (_sources.TryGetValue(shaderName, out var cached)) return cached;
         string? source = null;
-        var path = Path.GetFullPath(Path.Combine(_shaderDirectory, shaderName + ".frag"));
-        if (!path.StartsWith(_shaderDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            _log.Error($"Shader name '{shaderName}' points outside the shader folder; drawing with the default shader.");
-        else if (!File.Exists(path))
-            _log.Error($"Shader '{shaderName}' not found: no file {path}; drawing with the default shader.");
+        // A shader name is a resource path below the shader folder, checked as every other.
+        var refused = !ContentFiles.IsResourcePath(shaderName, out var problem);
+        var path = refused ? null : _files.Find(_folder.Length == 0 ? shaderName : _folder + "/" + shaderName, [".frag"], out problem, out refused);
+        if (refused)
+            _log.Error($"Shader name '{shaderName}' refused: {problem}; drawing with the default shader.");
+        else if (path == null)
+            _log.Error($"Shader '{shaderName}' not found: {problem}; drawing with the default shader.");
         else
-            source = File.ReadAllText(path);
+        {
+            try
+            {
+                source = _files.ReadAllText(path);
+            }
+            catch (ContentException e)
+            {
+                _log.Error($"Shader '{shaderName}': {e.Message}; drawing with the default shader.");
+            }
+        }
         _sources[shaderName] = source;
         return source;
     }

@@ -80,7 +80,7 @@ public sealed class WindowHost : IDisposable
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
         world.Screen.PixelDensity = density;
 
-        _shaders = new ShaderLibrary(Path.Combine(options.ContentRoot, "Shaders"), world.Log);
+        _shaders = new ShaderLibrary(ContentLibrary.Of(world)?.Files ?? new ContentFiles(options.ContentRoot), "Shaders", world.Log);
         _painter = new RaylibPainter(options.LogicalWidth, options.LogicalHeight, density, _shaders);
         _text = new SkiaTextPainter(_painter, world.Log, startWork.Fonts);
         _painter.Text = _text;

@@ -17,7 +17,7 @@ public static class AnimatorClipReader
         DocumentKeys.Check(json, context, place, "name", "loop", "length", "tracks", "events");
         var clip = new AnimatorClip(json.TryGetProperty("name", out var name) ? name.GetString() ?? fallbackName : fallbackName);
         if (json.TryGetProperty("loop", out var loop)) clip.Loop = loop.GetBoolean();
-        if (json.TryGetProperty("length", out var length)) clip.Length = length.GetSingle();
+        if (json.TryGetProperty("length", out var length)) clip.Length = Number(length, context, Key(place, "length"));
         if (json.TryGetProperty("tracks", out var tracks))
         {
             var i = 0;
@@ -36,7 +36,7 @@ public static class AnimatorClipReader
                 DocumentKeys.Check(e, context, at, "time", "method", "argument");
                 if (!e.TryGetProperty("method", out var method) || method.GetString() is not { Length: > 0 } methodName)
                     throw context.Error(at, "an event needs a \"method\".");
-                var time = e.TryGetProperty("time", out var t) ? t.GetSingle() : 0f;
+                var time = e.TryGetProperty("time", out var t) ? Number(t, context, at + ".time") : 0f;
                 var argument = e.TryGetProperty("argument", out var a) ? a.GetString() : null;
                 clip.AddEvent(time, methodName, argument);
             }
@@ -88,7 +88,7 @@ public static class AnimatorClipReader
             DocumentKeys.Check(key, context, at, "time", "value");
             if (!key.TryGetProperty("time", out var time) || !key.TryGetProperty("value", out var value))
                 throw context.Error(at, "a key frame needs \"time\" and \"value\".");
-            track.Key(time.GetSingle(), read(value, context, at + ".value"));
+            track.Key(Number(time, context, at + ".time"), read(value, context, at + ".value"));
         }
         if (i == 0) throw context.Error(place, "a track needs at least one key frame.");
         return track;
@@ -128,16 +128,23 @@ public static class AnimatorClipReader
     {
         if (value.ValueKind == JsonValueKind.Number)
         {
-            var v = value.GetSingle();
+            var v = Number(value, context, place);
             return new Vector3(v, v, v);
         }
         if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() is 2 or 3)
-            return new Vector3(value[0].GetSingle(), value[1].GetSingle(), value.GetArrayLength() == 3 ? value[2].GetSingle() : 0);
+            return new Vector3(Number(value[0], context, place + "[0]"), Number(value[1], context, place + "[1]"),
+                value.GetArrayLength() == 3 ? Number(value[2], context, place + "[2]") : 0);
         throw context.Error(place, "expected a number or [x, y] or [x, y, z].");
     }
 
     static float ReadNumber(JsonElement value, IDocumentContext context, string place) =>
-        value.ValueKind == JsonValueKind.Number ? value.GetSingle() : throw context.Error(place, "expected a number.");
+        value.ValueKind == JsonValueKind.Number ? Number(value, context, place) : throw context.Error(place, "expected a number.");
+
+    /// <summary>A finite float: a number out of range (1e300) is an error at its place, not infinity.</summary>
+    internal static float Number(JsonElement value, IDocumentContext context, string place) =>
+        ContentNumbers.TrySingle(value, out var number, out var problem) ? number : throw context.Error(place, problem + ".");
+
+    static string Key(string place, string field) => string.IsNullOrEmpty(place) ? field : $"{place}.{field}";
 
     static bool ReadFlag(JsonElement value, IDocumentContext context, string place) => value.ValueKind switch
     {
@@ -150,8 +157,8 @@ public static class AnimatorClipReader
     {
         if (value.ValueKind == JsonValueKind.String && Color.TryParseHex(value.GetString()!, out var hex)) return hex;
         if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() is 3 or 4)
-            return new Color(value[0].GetSingle(), value[1].GetSingle(), value[2].GetSingle(),
-                value.GetArrayLength() == 4 ? value[3].GetSingle() : 1f);
+            return new Color(Number(value[0], context, place + "[0]"), Number(value[1], context, place + "[1]"), Number(value[2], context, place + "[2]"),
+                value.GetArrayLength() == 4 ? Number(value[3], context, place + "[3]") : 1f);
         throw context.Error(place, "expected \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] from 0 to 1.");
     }
 

@@ -60,7 +60,7 @@ internal static class AnimatorDocument
             ? ClipFiles.Load(clipValue.GetString()!, context, place + ".clip")
             : AnimatorClipReader.Read(clipValue, context, name, place + ".clip");
         var state = layer.AddState(name, clip);
-        if (json.TryGetProperty("speed", out var speed)) state.Speed = speed.GetSingle();
+        if (json.TryGetProperty("speed", out var speed)) state.Speed = AnimatorClipReader.Number(speed, context, place + ".speed");
         if (json.TryGetProperty("next", out var next)) state.Next = next.GetString();
     }
 }

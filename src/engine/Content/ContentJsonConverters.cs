@@ -31,6 +31,7 @@ internal static class ContentJsonConverters
         yield return new ShapeConverter<Rect>(ValueShapes.TryRect, (w, r) => Numbers(w, r.X, r.Y, r.Width, r.Height));
         yield return new ShapeConverter<Color>(ValueShapes.TryColor, (w, c) => w.WriteStringValue(c.ToString()));
         yield return new JsonStringEnumConverter();
+        foreach (var numbers in ContentNumbers.Converters) yield return numbers;
     }
 
     static void Numbers(Utf8JsonWriter writer, params float[] values)

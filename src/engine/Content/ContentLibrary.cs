@@ -27,13 +27,16 @@ public sealed class ContentLibrary : ISceneSource
     ContentLibrary(World world, string rootDirectory)
     {
         _world = world;
-        RootDirectory = Path.GetFullPath(rootDirectory).TrimEnd(Path.DirectorySeparatorChar);
+        Files = new ContentFiles(rootDirectory);
         _pictures = new PictureStore(this, world);
         _namedPictures = new NamedPictures(this);
     }
 
     /// <summary>Full path of the content root.</summary>
-    public string RootDirectory { get; }
+    public string RootDirectory => Files.RootDirectory;
+
+    /// <summary>The root's files: every path content names is turned into a file path, and read, there.</summary>
+    public ContentFiles Files { get; }
 
     internal World World => _world;
 
@@ -42,7 +45,8 @@ public sealed class ContentLibrary : ISceneSource
 
     /// <summary>
     /// Makes the library the world's scene source and service, and reads the sorting layers
-    /// from "SortingLayers.json" at the root when there is one.
+    /// from "SortingLayers.json" at the root when there is one. A malformed root file
+    /// ("SortingLayers.json", "LinkedContent.json") throws <see cref="ContentException"/>.
     /// </summary>
     public static ContentLibrary Attach(World world, string rootDirectory)
     {
@@ -59,9 +63,10 @@ public sealed class ContentLibrary : ISceneSource
 
     void LoadSortingLayers()
     {
-        var file = Path.Combine(RootDirectory, SortingLayersFile);
-        if (!System.IO.File.Exists(file)) return;
-        using var document = ContentJson.Parse(System.IO.File.ReadAllBytes(file), SortingLayersFile);
+        var file = Files.Find(Path.GetFileNameWithoutExtension(SortingLayersFile), [".json"], out var problem, out var refused);
+        if (refused) throw new ContentException(SortingLayersFile, "", problem);
+        if (file == null) return;
+        using var document = ContentJson.Parse(Read(file), SortingLayersFile);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Array)
             throw new ContentException(SortingLayersFile, "", "the sorting layers are a JSON array of layer names, in drawing order");
@@ -91,28 +96,14 @@ public sealed class ContentLibrary : ISceneSource
         return found;
     }
 
-    internal string? Locate(string resourcePath, string[] extensions, out string problem, out bool refused)
-    {
-        refused = false;
-        var path = ResourcePathRules.Normalise(resourcePath, out problem);
-        if (path == null) { refused = true; return null; }
-        foreach (var extension in extensions)
-        {
-            var full = Path.GetFullPath(Path.Combine(RootDirectory, path + extension));
-            if (!full.StartsWith(RootDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            {
-                refused = true;
-                problem = "it leads outside the content root";
-                return null;
-            }
-            if (System.IO.File.Exists(full)) return full;
-        }
-        problem = $"no file {string.Join(" or ", extensions.Select(e => path + e))} under the content root";
-        return null;
-    }
+    internal string? Locate(string resourcePath, string[] extensions, out string problem, out bool refused) =>
+        Files.Find(resourcePath, extensions, out problem, out refused);
 
     /// <summary>A file's path relative to the content root, as content errors name it.</summary>
-    internal string Relative(string fullPath) => Path.GetRelativePath(RootDirectory, fullPath).Replace('\\', '/');
+    internal string Relative(string fullPath) => Files.Relative(fullPath);
+
+    /// <summary>A located file's bytes; one that cannot be read is a content error naming it.</summary>
+    internal byte[] Read(string file) => Files.ReadAllBytes(file);
 
     // ---- loading by kind ----
 
@@ -175,7 +166,7 @@ public sealed class ContentLibrary : ISceneSource
         var others = extensions.Select(e => Locate(path, [e], out _, out _)).Where(f => f != null && f != file).ToList();
         if (others.Count > 0)
             _world.Log.Warning($"Text asset '{path}' has more than one file; using {Relative(file)}, not {string.Join(", ", others.Select(f => Relative(f!)))}.");
-        var text = new TextAsset(ResourcePathRules.LastPart(path), System.IO.File.ReadAllBytes(file));
+        var text = new TextAsset(ResourcePathRules.LastPart(path), Read(file));
         _texts[path] = text;
         return text;
     }
@@ -187,7 +178,7 @@ public sealed class ContentLibrary : ISceneSource
         var relative = Relative(file);
         try
         {
-            return JsonSerializer.Deserialize(ContentJson.SkipBom(System.IO.File.ReadAllBytes(file)).Span, type, ContentJson.ConfigOptions)
+            return JsonSerializer.Deserialize(ContentJson.SkipBom(Read(file)).Span, type, ContentJson.ConfigOptions)
                 ?? throw new ContentException(relative, "", "the file holds null");
         }
         catch (JsonException e)
@@ -208,7 +199,7 @@ public sealed class ContentLibrary : ISceneSource
         var file = Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var relative = Relative(file);
-        var document = new ObjectTemplate(path, relative, ContentJson.Parse(System.IO.File.ReadAllBytes(file), relative));
+        var document = new ObjectTemplate(path, relative, ContentJson.Parse(Read(file), relative));
         cache[path] = document;
         return document;
     }
@@ -219,7 +210,7 @@ public sealed class ContentLibrary : ISceneSource
         var file = Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var format = file.EndsWith(".wav", StringComparison.Ordinal) ? AudioFormat.Wav : AudioFormat.Ogg;
-        var bytes = System.IO.File.ReadAllBytes(file);
+        var bytes = Read(file);
         if (!AudioHeaderReader.TryRead(bytes, format, out var header, out var headerProblem))
             throw new ContentException(Relative(file), "", headerProblem);
         var clip = new AudioClip(ResourcePathRules.LastPart(path), file, bytes, format, header.SampleRate, header.Channels, header.SampleCount);
@@ -233,7 +224,7 @@ public sealed class ContentLibrary : ISceneSource
         var file = Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var relative = Relative(file);
-        using var document = ContentJson.Parse(System.IO.File.ReadAllBytes(file), relative);
+        using var document = ContentJson.Parse(Read(file), relative);
         var material = MaterialReader.Read(document.RootElement, ResourcePathRules.LastPart(path), relative, this);
         _materials[path] = material;
         return material;
@@ -323,10 +314,10 @@ public sealed class ContentLibrary : ISceneSource
             if (LocateScene(name, out var path) == null) return;
             var file = Locate(path, [".scene.json"], out _, out _);
             if (file == null) return;
-            using var document = JsonDocument.Parse(ContentJson.SkipBom(System.IO.File.ReadAllBytes(file)), ContentJson.DocumentOptions);
+            using var document = JsonDocument.Parse(ContentJson.SkipBom(Read(file)), ContentJson.DocumentOptions);
             _pictures.DecodeEarly(_namedPictures.In(document.RootElement), pixelDensity, decoder);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or ContentException)
         {
             // The build reads the scene again and says what is wrong with it.
         }

@@ -261,15 +261,18 @@ internal sealed class DocumentBuilder
                     obj.LocalPosition = ValueShapes.TryVector3(value, out var position, out var positionProblem, min: 2) ? position : throw new ContentException(file, at, positionProblem);
                     break;
                 case "rotation":
-                    obj.LocalRotation = value.ValueKind == JsonValueKind.Number ? value.GetSingle() : throw new ContentException(file, at, "a rotation is a number of degrees about z");
+                    obj.LocalRotation = value.ValueKind == JsonValueKind.Number ? Finite(value, file, at) : throw new ContentException(file, at, "a rotation is a number of degrees about z");
                     break;
                 case "scale":
-                    if (value.ValueKind == JsonValueKind.Number) obj.LocalScale = new System.Numerics.Vector3(value.GetSingle(), value.GetSingle(), 1);
+                    if (value.ValueKind == JsonValueKind.Number) obj.LocalScale = new System.Numerics.Vector3(Finite(value, file, at), Finite(value, file, at), 1);
                     else obj.LocalScale = ValueShapes.TryVector3(value, out var scale, out var scaleProblem, min: 2, defaultZ: 1) ? scale : throw new ContentException(file, at, scaleProblem);
                     break;
             }
         }
     }
+
+    static float Finite(JsonElement value, string file, string at) =>
+        ContentNumbers.TrySingle(value, out var number, out var problem) ? number : throw new ContentException(file, at, problem);
 
     // ---- phase 2: fields ----
 

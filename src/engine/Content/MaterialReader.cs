@@ -56,7 +56,7 @@ internal static class MaterialReader
         switch (value.ValueKind)
         {
             case JsonValueKind.Number:
-                material.SetFloat(entry.Name, value.GetSingle());
+                material.SetFloat(entry.Name, ContentNumbers.TrySingle(value, out var number, out var range) ? number : throw new ContentException(file, place, range));
                 return;
             case JsonValueKind.String:
                 material.SetColor(entry.Name, ValueShapes.TryColor(value, out var color, out var problem) ? color : throw new ContentException(file, place, problem));

@@ -124,7 +124,7 @@ internal sealed class PictureStore
                 ahead.Failure?.Throw();
                 picture = ((IParallelPictureDecoder)decoder).Finish(relative, ahead.Prepared!);
             }
-            else picture = decoder.Decode(relative, File.ReadAllBytes(file), format, Density);
+            else picture = decoder.Decode(relative, _library.Read(file), format, Density);
         }
         catch (Exception e) when (e is not ContentException)
         {
@@ -158,7 +158,7 @@ internal sealed class PictureStore
         {
             try
             {
-                results[i] = new Ahead(decoder.Prepare(names[i], File.ReadAllBytes(todo[i]), FormatOf(todo[i]), density), null);
+                results[i] = new Ahead(decoder.Prepare(names[i], _library.Read(todo[i]), FormatOf(todo[i]), density), null);
             }
             catch (Exception e)
             {
@@ -184,7 +184,7 @@ internal sealed class PictureStore
             {
                 try
                 {
-                    return new Ahead(decoder.Prepare(relative, File.ReadAllBytes(file), FormatOf(file), density), null);
+                    return new Ahead(decoder.Prepare(relative, _library.Read(file), FormatOf(file), density), null);
                 }
                 catch (Exception e)
                 {
@@ -213,10 +213,10 @@ internal sealed class PictureStore
     /// <summary>"X.sprite.json" beside the picture: {"pivot": [x, y]} as fractions of the size from the bottom-left.</summary>
     Vector2? SidecarPivot(string pictureFile)
     {
-        var sidecar = Path.ChangeExtension(pictureFile, ".sprite.json");
-        if (!File.Exists(sidecar)) return null;
+        var sidecar = _library.Files.Beside(pictureFile, ".sprite.json");
+        if (sidecar == null) return null;
         var relative = _library.Relative(sidecar);
-        using var document = ContentJson.Parse(File.ReadAllBytes(sidecar), relative);
+        using var document = ContentJson.Parse(_library.Read(sidecar), relative);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new ContentException(relative, "", "a sprite file is an object: {\"pivot\": [x, y]}");
         Vector2? pivot = null;
         foreach (var property in document.RootElement.EnumerateObject())
@@ -242,7 +242,7 @@ internal sealed class PictureStore
         var file = _library.Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var relative = _library.Relative(file);
-        using var document = ContentJson.Parse(File.ReadAllBytes(file), relative);
+        using var document = ContentJson.Parse(_library.Read(file), relative);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new ContentException(relative, "", "an atlas is an object with \"name\", \"folder\" and \"sprites\"");
 
@@ -288,12 +288,8 @@ internal sealed class PictureStore
     void AddFolder(JsonElement value, string file, List<string> order, Dictionary<string, Sprite> sprites)
     {
         if (value.ValueKind != JsonValueKind.String) throw new ContentException(file, "folder", "\"folder\" is the resource path of a folder of pictures");
-        var folder = ResourcePathRules.Normalise(value.GetString(), out var problem) ?? throw new ContentException(file, "folder", problem);
-        var directory = Path.GetFullPath(Path.Combine(_library.RootDirectory, folder));
-        if (!directory.StartsWith(_library.RootDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            throw new ContentException(file, "folder", "the folder lies outside the content root");
-        if (!Directory.Exists(directory)) throw new ContentException(file, "folder", $"no folder '{folder}' under the content root");
-        var pictures = Directory.GetFiles(directory)
+        var directory = _library.Files.FindFolder(value.GetString()!, out var problem) ?? throw new ContentException(file, "folder", problem);
+        var pictures = _library.Files.FilesIn(directory)
             .Where(f => f.EndsWith(".svg", StringComparison.Ordinal) || f.EndsWith(".png", StringComparison.Ordinal))
             .OrderBy(f => Path.GetFileNameWithoutExtension(f), StringComparer.Ordinal)
             .ThenBy(f => f.EndsWith(".png", StringComparison.Ordinal)); // an SVG wins over a PNG of the same name

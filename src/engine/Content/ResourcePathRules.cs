@@ -2,7 +2,8 @@ namespace Keel.Content;
 
 /// <summary>
 /// What a resource path may be: slash-separated names below the content root, without an
-/// extension. Paths that leave the root ("..", absolute, drive letters) are refused.
+/// extension. Paths that leave the root ("..", absolute, drive letters, network shares) and
+/// paths with control characters are refused.
 /// </summary>
 internal static class ResourcePathRules
 {
@@ -11,6 +12,12 @@ internal static class ResourcePathRules
     {
         problem = "";
         if (string.IsNullOrWhiteSpace(path)) { problem = "the resource path is empty"; return null; }
+        foreach (var c in path)
+        {
+            if (!char.IsControl(c)) continue;
+            problem = $"a resource path may not contain control characters (it has U+{(int)c:X4})";
+            return null;
+        }
         var p = path.Replace('\\', '/');
         if (p.StartsWith('/') || Path.IsPathRooted(p) || p.Contains(':'))
         {

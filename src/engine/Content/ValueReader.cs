@@ -90,9 +90,9 @@ internal sealed class ValueReader
     object ReadNumber(Type type, JsonElement value, string place)
     {
         if (value.ValueKind != JsonValueKind.Number) throw Expected(place, $"a number ({TypeNames.Of(type)})", value);
-        if (type == typeof(float)) return value.GetSingle();
-        if (type == typeof(double)) return value.GetDouble();
-        if (type == typeof(decimal)) return value.GetDecimal();
+        if (type == typeof(float)) return ContentNumbers.TrySingle(value, out var single, out var problem) ? single : throw Error(place, problem);
+        if (type == typeof(double)) return ContentNumbers.TryDouble(value, out var number, out var doubleProblem) ? number : throw Error(place, doubleProblem);
+        if (type == typeof(decimal)) return value.TryGetDecimal(out var money) ? money : throw Error(place, $"{value.GetRawText()} is out of range for a decimal");
         if (type == typeof(char) || type == typeof(IntPtr) || type == typeof(UIntPtr))
             throw Error(place, $"fields of type {TypeNames.Of(type)} cannot be set from a document");
         if (!value.TryGetInt64(out var whole))

@@ -30,7 +30,8 @@ internal static class ValueShapes
             foreach (var item in value.EnumerateArray())
             {
                 if (item.ValueKind != JsonValueKind.Number) { problem = $"element {i} is {Describe(item)}, not a number"; return false; }
-                into[i++] = item.GetSingle();
+                if (!ContentNumbers.TrySingle(item, out into[i], out var range)) { problem = $"element {i}: {range}"; return false; }
+                i++;
             }
             return true;
         }
@@ -42,7 +43,7 @@ internal static class ValueShapes
                 var index = Array.FindIndex(keys, 0, count, k => string.Equals(k, property.Name, StringComparison.OrdinalIgnoreCase));
                 if (index < 0) { problem = $"unknown key '{property.Name}' (expected {string.Join(", ", keys[..count])})"; return false; }
                 if (property.Value.ValueKind != JsonValueKind.Number) { problem = $"'{property.Name}' is {Describe(property.Value)}, not a number"; return false; }
-                into[index] = property.Value.GetSingle();
+                if (!ContentNumbers.TrySingle(property.Value, out into[index], out var range)) { problem = $"'{property.Name}': {range}"; return false; }
                 seen |= 1 << index;
             }
             for (var i = 0; i < min; i++)

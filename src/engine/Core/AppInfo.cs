@@ -113,14 +113,17 @@ public sealed class AppInfo
     }
 
     /// <summary>The desktop's data folder for an identifier (XDG data home), where a world keeps its data unless told otherwise.</summary>
-    public static string DefaultDataDirectory(string identifier)
+    public static string DefaultDataDirectory(string identifier) =>
+        DefaultDataDirectory(identifier, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>As above, from the variable's value and the user's home folder.</summary>
+    internal static string DefaultDataDirectory(string identifier, string? dataHome, string? userHome)
     {
-        var home = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            var user = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            home = string.IsNullOrEmpty(user) ? Path.GetTempPath() : Path.Combine(user, ".local", "share");
-        }
+        // A relative XDG_DATA_HOME is invalid and ignored, as the desktop's rules say: it would
+        // put the game's files wherever it happens to be started.
+        var home = dataHome;
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+            home = string.IsNullOrEmpty(userHome) ? Path.GetTempPath() : Path.Combine(userHome, ".local", "share");
         return Path.Combine(home, identifier);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 using Keel;
+using Keel.Content;
 
 namespace Norlin;
 
@@ -12,12 +13,20 @@ public static class NLTableReader
 {
     public const string ErrorPrefix = "[ERROR] Failed to init TabManager:";
 
-    static readonly JsonSerializerOptions Options = new()
+    static readonly JsonSerializerOptions Options = MakeOptions();
+
+    static JsonSerializerOptions MakeOptions()
     {
-        IncludeFields = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            AllowTrailingCommas = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+        };
+        // A number out of range for its field (1e300 for a float) fails the table, as any wrong cell does.
+        foreach (var numbers in ContentNumbers.Converters) options.Converters.Add(numbers);
+        return options;
+    }
 
     // Tables read on another thread before their first fill (the window build reads the start-up's
     // tables while its window opens), by row type and text; each is taken once, by a read of the same text.

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Keel;
+using Keel.Content;
 
 namespace Norlin;
 
@@ -71,8 +72,8 @@ public sealed class NLDirector
         var director = new NLDirector(world);
         SP = director;
 
-        var config = NLResources.Of(world).LoadConfig<NLEngineConfig>(NLEngineConfig.NLEngineConfigFileName);
-        director.m_EngineConfig = config ?? throw new NullReferenceException(MissingConfigMessage);
+        var config = StartUpStep(() => NLResources.Of(world).LoadConfig<NLEngineConfig>(NLEngineConfig.NLEngineConfigFileName));
+        director.m_EngineConfig = config ?? throw new NLStartUpException(MissingConfigMessage);
 
         NLEventManager.SP = new NLEventManager();
         NLSchedule.SP = new NLSchedule();
@@ -86,7 +87,7 @@ public sealed class NLDirector
         director.m_UIScale = adaptation.UIScale;
         director.m_CameraSize = adaptation.CameraSize;
 
-        director.CreateRootCanvas();
+        StartUpStep(director.CreateRootCanvas);
 
         NLLaunchApp? launch;
         try
@@ -95,18 +96,33 @@ public sealed class NLDirector
         }
         catch (Exception e)
         {
-            throw new NullReferenceException(MissingLaunchMessage, e);
+            throw new NLStartUpException(MissingLaunchMessage, e);
         }
-        if (launch == null) throw new NullReferenceException(MissingLaunchMessage);
-        launch.StartUp();
+        if (launch == null) throw new NLStartUpException(MissingLaunchMessage);
+        StartUpStep(launch.StartUp);
     }
+
+    /// <summary>A file the start-up reads that is wrong stops the start-up, with the content error as its one line.</summary>
+    static T StartUpStep<T>(Func<T> step)
+    {
+        try
+        {
+            return step();
+        }
+        catch (ContentException e)
+        {
+            throw new NLStartUpException(e.Message, e);
+        }
+    }
+
+    static void StartUpStep(Action step) => StartUpStep(() => { step(); return 0; });
 
     void CreateRootCanvas()
     {
         var canvasObject = NLResources.Of(m_World).Instantiate(UICanvasResource);
         var canvas = canvasObject?.GetComponent<NLUICanvas>();
         if (canvas?.Canvas == null)
-            throw new InvalidOperationException($"The resource '{UICanvasResource}' must be a template of an object with a Canvas and an NLUICanvas component.");
+            throw new NLStartUpException($"The resource '{UICanvasResource}' must be a template of an object with a Canvas and an NLUICanvas component.");
         m_NLUICanvas = canvas;
         canvas.Object.KeepAcrossScenes();
         canvas.init();

@@ -69,8 +69,16 @@ public sealed class NLSaveData
     /// <summary>Forgets the instance (key and directory); for tests that start over.</summary>
     public static void ResetInstance() => m_instance = null;
 
-    /// <summary>The full path of the named file: the data directory, "/", the name.</summary>
-    public string PathOf(string name) => DirectoryPath() + "/" + name;
+    /// <summary>
+    /// The full path of the named file: the data directory, "/", the name. The name is a plain
+    /// file name, so nothing is ever read or written outside the data directory.
+    /// </summary>
+    public string PathOf(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name is "." or ".." || name.IndexOfAny(['/', '\\', ':']) >= 0 || name.Any(char.IsControl))
+            throw new ArgumentException($"A save file name is a plain file name in the data directory, not '{name}'.", nameof(name));
+        return DirectoryPath() + "/" + name;
+    }
 
     string DirectoryPath()
     {

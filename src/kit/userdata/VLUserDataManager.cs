@@ -277,6 +277,12 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
             data = null;
             reason = "its text is not a progress record: " + e.Message;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A link to nothing, a file without permission: set aside like a damaged one.
+            data = null;
+            reason = "it cannot be read: " + e.Message;
+        }
         if (data == null)
         {
             MoveAside(world, reason);

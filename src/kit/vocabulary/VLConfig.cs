@@ -40,7 +40,7 @@ public sealed class VLConfig
     {
         var world = World.Current ?? throw new InvalidOperationException("VLConfig is read before any world exists.");
         return NLResources.Of(world).LoadConfig<VLConfig>(AssetName)
-            ?? throw new InvalidOperationException(MissingMessage);
+            ?? throw new NLStartUpException(MissingMessage);
     }
 
     /// <summary>Uses the given settings instead of the asset (tests, tools); null reads the asset again on next use.</summary>

@@ -37,6 +37,13 @@ public class MissingResourceTests
     [InlineData("/etc/passwd")]
     [InlineData("C:/Windows/win")]
     [InlineData("Configs//Level")]
+    [InlineData("C:\\Windows\\win")]
+    [InlineData("C:outside")]
+    [InlineData("\\\\server\\share\\outside")]
+    [InlineData("//server/share/outside")]
+    [InlineData("Configs/Le\0vel")]
+    [InlineData("Configs/Level\n")]
+    [InlineData("\u0007outside")]
     public void Paths_leaving_the_content_root_are_refused_and_logged(string path)
     {
         using var content = new TempContent();

@@ -51,6 +51,14 @@ public class GameStartUpTests : IDisposable
         { "NLEngineConfig.json", null, "Resources文件夹下没有引擎配置文件!" },
         { "NLEngineConfig.json", """{ "m_AssemblyName": "Lockroom", "m_LaunchClassName": "NoSuchLaunch" }""", "你没有设置游戏启动类!" },
         { "VLConfig.json", null, "The kit configuration asset 'VLConfig' is missing from the content." },
+        // Root files that exist but are empty or malformed: the content error is the one line.
+        { "NLEngineConfig.json", "", "NLEngineConfig.json at line 1, position 1: " },
+        { "NLEngineConfig.json", """{ "m_ReferenceResolution": "wide" }""", "NLEngineConfig.json at m_ReferenceResolution" },
+        { "SortingLayers.json", "", "SortingLayers.json at line 1, position 1: malformed JSON" },
+        { "SortingLayers.json", """["Default", 3]""", "SortingLayers.json at [1]: a sorting layer name is a non-empty string" },
+        { "NLUICanvas.template.json", "{", "NLUICanvas.template.json at line 1, position 2: malformed JSON" },
+        { "NLUICanvas.template.json", """{ "name": "NotACanvas" }""", "The resource 'NLUICanvas' must be a template of an object with a Canvas and an NLUICanvas component." },
+        { "VLConfig.json", "[]", "VLConfig.json" },
     };
 
     [Theory]
@@ -69,6 +77,6 @@ public class GameStartUpTests : IDisposable
         Assert.StartsWith("lockroom: ", line);
         Assert.DoesNotContain("   at ", _app.Output); // no stack trace
         Assert.DoesNotContain(Launch.StartedMessage, _app.Output);
-        Assert.Equal(0, _app.World!.Clock.FrameCount);
+        Assert.Equal(0, _app.World?.Clock.FrameCount ?? 0); // the sorting layers are read before the world is handed out
     }
 }

@@ -65,6 +65,10 @@ public class ScriptRunTests : IDisposable
     [InlineData("wait -1", "'-1' is not a duration")]
     [InlineData("wait NaN", "'NaN' is not a duration")]
     [InlineData("frames 1.5", "'1.5' is not a number of frames")]
+    [InlineData("wait 1e30", "'1e30' seconds is longer than the longest wait, 3600 seconds")]
+    [InlineData("hold 1 2 3601", "'3601' seconds is longer than the longest wait")]
+    [InlineData("drag 1 2 3 4 1e9", "'1e9' seconds is longer than the longest wait")]
+    [InlineData("frames 2000000000", "2000000000 frames is more than the most one line may wait, 216000")]
     [InlineData("drag 1 2 3", "missing the point's Y")]
     [InlineData("key banana", "unknown key 'banana'")]
     [InlineData("key shift+banana", "unknown key 'banana' in 'shift+banana'")]
@@ -78,6 +82,7 @@ public class ScriptRunTests : IDisposable
     [InlineData("focus", "missing lost or back")]
     [InlineData("focus sideways", "'sideways' is neither lost nor back")]
     [InlineData("minimise now", "unexpected 'now'")]
+    [InlineData("dump \"out\0.json\"", "a file name may not contain control characters (it has U+0000)")]
     [InlineData("tap @\"Start Button", "a quote is not closed")]
     public void A_malformed_line_exits_2_naming_it_before_any_frame_runs(string line, string problem)
     {

@@ -66,6 +66,23 @@ public class StateDumpTests : IDisposable
     }
 
     [Fact]
+    public void Values_gone_to_infinity_or_nan_are_written_as_names_and_the_dump_is_still_json()
+    {
+        var scenes = new HandBuiltScenes().Add("Room", w =>
+            _ = new SceneObject(w, "Far") { LocalPosition = new Vector3(float.PositiveInfinity, float.NaN, float.NegativeInfinity) });
+        StateDump.AddContributor("test-numbers", _ => new { speed = float.PositiveInfinity, ratio = double.NaN });
+        var path = _app.PathOf("far.json");
+
+        Assert.Equal(ExitCodes.Success, _app.Run(["--headless", "--scene", "Room", "--frames", "1", "--dump", path], scenes));
+
+        var dump = JsonNode.Parse(File.ReadAllText(path))!;
+        var far = Assert.Single(dump["objects"]!.AsArray())!;
+        Assert.Equal(["Infinity", "NaN", "-Infinity"], far["position"]!.AsArray().Select(n => (string)n!));
+        Assert.Equal("Infinity", (string?)dump["test-numbers"]!["speed"]);
+        Assert.Equal("NaN", (string?)dump["test-numbers"]!["ratio"]);
+    }
+
+    [Fact]
     public void A_contributor_cannot_take_the_name_of_a_built_in_section()
     {
         Assert.Throws<ArgumentException>(() => StateDump.AddContributor("objects", _ => null));

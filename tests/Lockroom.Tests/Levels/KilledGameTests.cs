@@ -27,7 +27,8 @@ public class KilledGameTests : IDisposable
             .. Solution("s1"),
             "tap @WinNextBtn", "frames 2", "tap @dk_sw1_continue_btn", "wait 0.5",
             "expect scene Levels/s2/s2", "tap @SoundToggle", "frames 3",
-            "wait 100000",
+            // One line waits an hour at most; a day of them outlasts the test.
+            .. Enumerable.Repeat("wait 3600", 24),
         ]);
         var start = new ProcessStartInfo("dotnet")
         {

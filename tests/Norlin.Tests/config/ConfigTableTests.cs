@@ -158,4 +158,14 @@ public class ConfigTableTests
         Assert.StartsWith("[ERROR] Failed to init TabManager:OneKeyTable, text is not a JSON array of records", lines[0]);
         Assert.Contains("ListTable", lines[3]);
     }
+
+    [Fact]
+    public void A_number_out_of_range_for_its_cell_fails_the_table_instead_of_reading_as_infinity()
+    {
+        Assert.False(new WeightTable().Init("[{\"ID\": 1, \"Weight\": 1e300}]"));
+
+        var line = Assert.Single(ReportLines());
+        Assert.Contains("WeightTable, text is not a JSON array of records: 1e300 is out of range for a float", line);
+        Assert.True(new WeightTable().Init("[{\"ID\": 1, \"Weight\": 3e38}]"));
+    }
 }

@@ -28,3 +28,12 @@ public sealed class NamedTable : CCfg1KeyMgrTemplate<NamedTable, string, NamedRo
 public sealed class GroupTable : CCfg1GroupMgrTemplate<GroupTable, int, IdRow>;
 public sealed class PairTable : CCfg2KeyMgrTemplate<PairTable, int, int, PairRow>;
 public sealed class ListTable : CCfgListMgrTemplate<ListTable, IdRow>;
+
+public sealed class WeightRow : ITabItemWith1Key<int>
+{
+    public int ID;
+    public float Weight;
+    public int GetKey1() => ID;
+}
+
+public sealed class WeightTable : CCfg1KeyMgrTemplate<WeightTable, int, WeightRow>;

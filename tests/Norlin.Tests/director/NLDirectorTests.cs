@@ -44,7 +44,8 @@ public class NLDirectorTests
         _harness.Resources.Configs.Clear();
         NLEventManager.SP = null!;
 
-        var error = Assert.Throws<NullReferenceException>(() => _harness.Start());
+        var error = Assert.Throws<NLStartUpException>(() => _harness.Start());
+        Assert.IsAssignableFrom<NullReferenceException>(error);
 
         Assert.Equal("Resources文件夹下没有引擎配置文件!", error.Message);
         Assert.Null(NLEventManager.SP);
@@ -70,7 +71,8 @@ public class NLDirectorTests
         _harness.Config.SetLaunchClassName(className);
         var before = DirectorHarness.LaunchStarts;
 
-        var error = Assert.Throws<NullReferenceException>(() => _harness.Start());
+        var error = Assert.Throws<NLStartUpException>(() => _harness.Start());
+        Assert.IsAssignableFrom<NullReferenceException>(error);
 
         Assert.Equal("你没有设置游戏启动类!", error.Message);
         Assert.Equal(before, DirectorHarness.LaunchStarts);

@@ -118,6 +118,33 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void A_save_that_cannot_be_read_at_all_is_moved_aside_and_the_game_starts_afresh()
+    {
+        using var world = new ProgressWorld();
+        Directory.CreateDirectory(world.World.App.DataDirectory);
+        File.CreateSymbolicLink(world.SavePath, Path.Combine(world.World.App.DataDirectory, "gone"));
+
+        var data = world.Start();
+
+        Assert.True(data.IsFrist);
+        Assert.Contains("it cannot be read", Assert.Single(world.Warnings()));
+        Assert.Single(Directory.GetFiles(world.World.App.DataDirectory, "UserData.norlin.bad-*"));
+        Assert.StartsWith("{\"IsFirst\":true,", world.SaveText());
+    }
+
+    [Theory]
+    [InlineData("../UserData.norlin")]
+    [InlineData("saves/UserData.norlin")]
+    [InlineData("C:UserData.norlin")]
+    [InlineData("..")]
+    [InlineData("User\0Data")]
+    public void Save_files_are_plain_names_in_the_data_directory(string name)
+    {
+        using var world = new ProgressWorld();
+        Assert.Throws<ArgumentException>(() => NLSaveData.SP.PathOf(name));
+    }
+
+    [Fact]
     public void A_second_unreadable_save_in_the_same_second_keeps_the_first_one_moved_aside()
     {
         using var world = new ProgressWorld();

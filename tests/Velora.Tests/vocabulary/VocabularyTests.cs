@@ -1,3 +1,4 @@
+using Norlin;
 using Keel;
 
 namespace Velora.Tests;
@@ -36,7 +37,7 @@ public sealed class VocabularyTests
         var world = VeloraFixture.CreateWorld();
         using var content = new ContentFolder(world);
         _ = content.Library;
-        var error = Assert.Throws<InvalidOperationException>(() => VLConfig.SP);
+        var error = Assert.Throws<NLStartUpException>(() => VLConfig.SP);
         Assert.Contains("'VLConfig' is missing", error.Message);
     }
 }

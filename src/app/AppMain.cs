@@ -82,6 +82,7 @@ public static class AppMain
         // Done long since (the window takes longer to open); the start-up runs the preparation again, and it must not overlap.
         registries.Wait();
         if (!GameStartup.Run(world, options, output)) return ExitCodes.StartUpFailed;
+        if (options.SaveChurn) SaveChurn.Start(output);
 
         ScriptPlayer? player = null;
         if (script != null)

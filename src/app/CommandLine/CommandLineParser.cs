@@ -31,6 +31,7 @@ public static class CommandLineParser
     {
         ["--headless"] = o => o with { Headless = true },
         ["--help"] = o => o with { ShowHelp = true },
+        ["--save-churn"] = o => o with { SaveChurn = true },
         ["-h"] = o => o with { ShowHelp = true },
     };
 

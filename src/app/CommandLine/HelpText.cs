@@ -18,6 +18,8 @@ static class HelpText
           --ads-seed N         seed of the ads' fill decisions (default: the ads configuration's)
           --script FILE        play an input script; the run ends with the script
           --dump FILE          write the scene state as JSON when the run ends
+          --save-churn         for testing saves: change and save the progress every
+                               frame, printing each numbered version written
           --help               show this text
 
         Exit codes: 0 done, 1 an expectation failed or the run stopped early,

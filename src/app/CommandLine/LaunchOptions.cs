@@ -25,4 +25,6 @@ public sealed record LaunchOptions
     public int? AdsSeed { get; init; }
     public string? ScriptFile { get; init; }
     public string? DumpFile { get; init; }
+    /// <summary>For testing saves: change and save the progress every frame (see <see cref="App.SaveChurn"/>).</summary>
+    public bool SaveChurn { get; init; }
 }

@@ -83,6 +83,7 @@ public static class AppMain
         registries.Wait();
         if (!GameStartup.Run(world, options, output)) return ExitCodes.StartUpFailed;
         if (options.SaveChurn) SaveChurn.Start(output);
+        if (options.SceneCycle is { } rounds) SceneCycle.Start(world, rounds, output);
 
         ScriptPlayer? player = null;
         if (script != null)

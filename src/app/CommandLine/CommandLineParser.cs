@@ -25,6 +25,7 @@ public static class CommandLineParser
         ["--ads-seed"] = (o, v) => o with { AdsSeed = ParseSeed(v) },
         ["--script"] = (o, v) => o with { ScriptFile = NotEmpty("--script", v) },
         ["--dump"] = (o, v) => o with { DumpFile = NotEmpty("--dump", v) },
+        ["--scene-cycle"] = (o, v) => o with { SceneCycle = ParseRounds(v) },
     };
 
     static readonly Dictionary<string, Func<LaunchOptions, LaunchOptions>> Switches = new(StringComparer.Ordinal)
@@ -74,6 +75,13 @@ public static class CommandLineParser
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
             throw new UsageException($"--frames takes a whole number of frames, not '{value}'.");
         return frames;
+    }
+
+    static int ParseRounds(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) || rounds < 1)
+            throw new UsageException($"--scene-cycle takes a number of rounds (1 or more), not '{value}'.");
+        return rounds;
     }
 
     static int ParseSeed(string value)

@@ -20,6 +20,9 @@ static class HelpText
           --dump FILE          write the scene state as JSON when the run ends
           --save-churn         for testing saves: change and save the progress every
                                frame, printing each numbered version written
+          --scene-cycle N      for testing memory: show the title, stage selection, first
+                               level and achievements in turn N times, printing the
+                               textures, sounds and managed memory held after each round
           --help               show this text
 
         Exit codes: 0 done, 1 an expectation failed or the run stopped early,

@@ -27,4 +27,6 @@ public sealed record LaunchOptions
     public string? DumpFile { get; init; }
     /// <summary>For testing saves: change and save the progress every frame (see <see cref="App.SaveChurn"/>).</summary>
     public bool SaveChurn { get; init; }
+    /// <summary>For testing memory: rounds of scene loads to run, printing what is held after each (see <see cref="App.SceneCycle"/>).</summary>
+    public int? SceneCycle { get; init; }
 }

@@ -20,6 +20,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         public Sound Sound;
         public bool Loop;
+        public AudioClip Clip;
     }
 
     RaylibAudioOutput(bool ready, Log log)
@@ -39,6 +40,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool IsReady { get; private set; }
 
+    /// <summary>Clips decoded into sounds and not released yet.</summary>
+    public int LoadedSounds { get; private set; }
+
     public bool Load(AudioClip clip)
     {
         if (!IsReady) return false;
@@ -55,6 +59,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         UnloadWave(wave);
         if (!IsSoundValid(sound)) return false;
         clip.Native = sound;
+        LoadedSounds++;
         return true;
     }
 
@@ -65,7 +70,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         SetSoundVolume(alias, volume);
         PlaySound(alias);
         var id = _nextVoice++;
-        _voices[id] = new Voice { Sound = alias, Loop = loop };
+        _voices[id] = new Voice { Sound = alias, Loop = loop, Clip = clip };
         return id;
     }
 
@@ -86,6 +91,21 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Loop = loop;
         _voices[voice] = v;
+    }
+
+    public void Release(AudioClip clip)
+    {
+        if (clip.Native is not Sound sound)
+        {
+            clip.Native = null;
+            return;
+        }
+        // Aliases share the sound's samples: one still on a voice keeps them.
+        foreach (var pair in _voices)
+            if (ReferenceEquals(pair.Value.Clip, clip)) return;
+        UnloadSound(sound);
+        clip.Native = null;
+        LoadedSounds--;
     }
 
     public void Update()

@@ -98,7 +98,7 @@ public sealed class RaylibPainter : IPainter, IImagePassPainter, IDisposable
         uint textureId;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         if (texture == null) textureId = Rlgl.GetTextureIdDefault();
-        else if (texture.Native is Texture2D native && native.Id != 0)
+        else if ((texture.Native ?? (texture.IsReleased && texture.Reload() ? texture.Native : null)) is Texture2D native && native.Id != 0)
         {
             textureId = native.Id;
             float w = native.Width, h = native.Height;

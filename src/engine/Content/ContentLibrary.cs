@@ -9,7 +9,8 @@ namespace Keel.Content;
 /// ("GameUI", "SpriteAtlas/ItemAtlas", "Configs/LevelCfg"). The kind asked for picks the file:
 /// see content/README.md. Loaded assets are cached; pictures are decoded once per pixel density.
 /// A missing resource gives null and one log line; a malformed one throws <see cref="ContentException"/>.
-/// Also the world's scene source: scenes are "X.scene.json" documents.
+/// Also the world's scene source: scenes are "X.scene.json" documents. After each scene change the
+/// pictures and sounds that no loaded scene uses any more are let go (see <see cref="ReleaseUnused"/>).
 /// </summary>
 public sealed class ContentLibrary : ISceneSource
 {
@@ -20,6 +21,8 @@ public sealed class ContentLibrary : ISceneSource
     readonly Dictionary<string, ObjectTemplate> _templates = new(StringComparer.Ordinal);
     readonly Dictionary<string, ObjectTemplate> _scenes = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    // The scene build that used each clip last.
+    readonly Dictionary<AudioClip, int> _clipUse = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
     readonly PictureStore _pictures;
     readonly NamedPictures _namedPictures;
@@ -37,8 +40,17 @@ public sealed class ContentLibrary : ISceneSource
 
     internal World World => _world;
 
-    /// <summary>How many pictures were decoded so far (each once per pixel density).</summary>
-    public int PicturesDecoded => _pictures.Decoded;
+    /// <summary>How many pictures were decoded so far (each once per pixel density, and again after a release).</summary>
+    public int PicturesDecoded => _pictures.Decoded + _pictures.Reloaded;
+
+    /// <summary>Textures of pictures the backend holds now (none when headless).</summary>
+    public int TexturesHeld => _pictures.TexturesHeld;
+
+    /// <summary>Sound clips loaded and kept now.</summary>
+    public int SoundsHeld => _clips.Count;
+
+    /// <summary>Counts scene builds; what a build asks for is stamped with its number.</summary>
+    internal int Generation { get; private set; }
 
     /// <summary>
     /// Makes the library the world's scene source and service, and reads the sorting layers
@@ -51,6 +63,7 @@ public sealed class ContentLibrary : ISceneSource
         var library = new ContentLibrary(world, rootDirectory);
         world.SceneSource = library;
         world.SetService(library);
+        world.ActiveSceneChanged += (_, _) => library.ReleaseUnused();
         library.LoadSortingLayers();
         return library;
     }
@@ -215,7 +228,12 @@ public sealed class ContentLibrary : ISceneSource
 
     internal AudioClip? TryAudio(string path, string[] extensions, out string problem)
     {
-        if (_clips.TryGetValue(path, out var cached)) { problem = ""; return cached; }
+        if (_clips.TryGetValue(path, out var cached))
+        {
+            problem = "";
+            _clipUse[cached] = Generation;
+            return cached;
+        }
         var file = Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var format = file.EndsWith(".wav", StringComparison.Ordinal) ? AudioFormat.Wav : AudioFormat.Ogg;
@@ -224,6 +242,7 @@ public sealed class ContentLibrary : ISceneSource
             throw new ContentException(Relative(file), "", headerProblem);
         var clip = new AudioClip(ResourcePathRules.LastPart(path), file, bytes, format, header.SampleRate, header.Channels, header.SampleCount);
         _clips[path] = clip;
+        _clipUse[clip] = Generation;
         return clip;
     }
 
@@ -237,6 +256,34 @@ public sealed class ContentLibrary : ISceneSource
         var material = MaterialReader.Read(document.RootElement, ResourcePathRules.LastPart(path), relative, this);
         _materials[path] = material;
         return material;
+    }
+
+    // ---- letting go ----
+
+    /// <summary>
+    /// Lets go of what neither the scene built last nor any object of the loaded scenes (kept
+    /// objects included) uses: picture textures go back to the backend, their sprites staying valid
+    /// (a later load or draw decodes them again, from the picture cache when there is one), and sound
+    /// clips leave the cache and the backend. Playing clips are kept. Runs after every scene change.
+    /// </summary>
+    public void ReleaseUnused()
+    {
+        var references = AssetReferences.Collect(_world);
+        var playback = _world.GetService<Audio.AudioPlayback>();
+        playback?.AddPlayingClips(references.Clips);
+        var released = _pictures.ReleaseUnused(references.Textures);
+        var output = _world.GetService<Audio.IAudioOutput>();
+        var unused = new List<string>();
+        foreach (var (path, clip) in _clips)
+            if (_clipUse.GetValueOrDefault(clip) != Generation && !references.Clips.Contains(clip)) unused.Add(path);
+        foreach (var path in unused)
+        {
+            _clips.Remove(path, out var clip);
+            _clipUse.Remove(clip!);
+            output?.Release(clip!);
+        }
+        if (released > 0 || unused.Count > 0)
+            _world.Log.Info($"Let go of {released} picture texture(s) and {unused.Count} sound(s) no loaded scene uses.");
     }
 
     // ---- templates ----
@@ -312,6 +359,7 @@ public sealed class ContentLibrary : ISceneSource
         if (LocateScene(name, out var path) == null)
             throw new ContentException(name + ".scene.json", "", $"no scene '{name}' under the content root");
         var document = TryDocument(_scenes, path, [".scene.json"], out _)!;
+        Generation++;
         var builder = new DocumentBuilder(this, _world);
         List<SceneObject> roots;
         _pictures.BeginAhead();

@@ -271,7 +271,7 @@ public sealed class ContentLibrary : ISceneSource
         var references = AssetReferences.Collect(_world);
         var playback = _world.GetService<Audio.AudioPlayback>();
         playback?.AddPlayingClips(references.Clips);
-        var released = _pictures.ReleaseUnused(references.Textures);
+        _pictures.ReleaseUnused(references.Textures);
         var output = _world.GetService<Audio.IAudioOutput>();
         var unused = new List<string>();
         foreach (var (path, clip) in _clips)
@@ -282,8 +282,6 @@ public sealed class ContentLibrary : ISceneSource
             _clipUse.Remove(clip!);
             output?.Release(clip!);
         }
-        if (released > 0 || unused.Count > 0)
-            _world.Log.Info($"Let go of {released} picture texture(s) and {unused.Count} sound(s) no loaded scene uses.");
     }
 
     // ---- templates ----

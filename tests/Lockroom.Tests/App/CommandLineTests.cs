@@ -55,6 +55,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--screen 640", "--screen takes WIDTHxHEIGHT")]
     [InlineData("--screen 0x100", "--screen takes WIDTHxHEIGHT")]
     [InlineData("--ads-seed 1.5", "--ads-seed takes a whole number")]
+    [InlineData("--scene-cycle 0", "--scene-cycle takes a number of rounds")]
     [InlineData("--bogus", "Unknown option --bogus")]
     [InlineData("stray", "Unexpected argument 'stray'")]
     [InlineData("--scene", "--scene needs a value")]

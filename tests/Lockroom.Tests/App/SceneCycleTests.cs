@@ -15,7 +15,7 @@ namespace Lockroom.Tests.App;
 public partial class SceneCycleTests : IDisposable
 {
     const int DefaultRounds = 6;
-    /// <summary>How far managed memory may move from the second round's.</summary>
+    /// <summary>How far managed memory may grow past the second round's.</summary>
     const double ManagedTolerance = 0.05;
 
     readonly AppRun _app = new();
@@ -79,7 +79,8 @@ public partial class SceneCycleTests : IDisposable
         {
             Assert.True((round.Textures, round.Pictures, round.Sounds, round.Clips) == (first.Textures, first.Pictures, first.Sounds, first.Clips),
                 $"round {round.Number} holds other textures or sounds than round 1: {round} / {first}");
-            Assert.True(Math.Abs(round.Managed - second.Managed) <= second.Managed * ManagedTolerance,
+            // Growth is what a leak looks like; the runtime trimming its own pools may lower the figure.
+            Assert.True(round.Managed <= second.Managed * (1 + ManagedTolerance),
                 $"round {round.Number} holds {round.Managed} managed bytes, round 2 {second.Managed}");
         }
     }

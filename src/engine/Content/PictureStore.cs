@@ -96,6 +96,7 @@ internal sealed class PictureStore : ITextureReloader
             if (atlas == null) return null;
             var inAtlas = atlas.GetSprite(path[(hash + 1)..]);
             if (inAtlas == null) problem = $"the atlas '{path[..hash]}' has no sprite '{path[(hash + 1)..]}'";
+            else Use(inAtlas.Texture, reload: true);
             return inAtlas;
         }
         CurrentDecoder();

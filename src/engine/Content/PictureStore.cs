@@ -171,8 +171,9 @@ internal sealed class PictureStore : ITextureReloader
     /// <summary>Decodes a released texture's picture again into the same texture object, so every sprite showing it works again.</summary>
     void ITextureReloader.Reload(Texture texture)
     {
-        if (!_held.TryGetValue(texture, out var held) || !ReferenceEquals(CurrentDecoder(), _decoder)) return;
-        var decoder = _decoder!;
+        // A decoder that took over since forgets every texture the old one made: this one stays released.
+        var decoder = CurrentDecoder();
+        if (!_held.TryGetValue(texture, out var held)) return;
         var relative = _library.Relative(held.File);
         try
         {

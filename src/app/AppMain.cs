@@ -88,6 +88,8 @@ public static class AppMain
         registries.Wait();
         if (!GameStartup.Run(world, options, output)) return ExitCodes.StartUpFailed;
         using var reload = LiveReload.Attach(world, options.Watch);
+        if (options.SaveChurn) SaveChurn.Start(output);
+        if (options.SceneCycle is { } rounds) SceneCycle.Start(world, rounds, output);
 
         ScriptPlayer? player = null;
         if (script != null)

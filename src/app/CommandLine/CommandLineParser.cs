@@ -28,6 +28,7 @@ public static class CommandLineParser
         ["--dump"] = (o, v) => o with { DumpFile = NotEmpty("--dump", v) },
         ["--monkey"] = (o, v) => o with { MonkeySeconds = ParseMonkeySeconds(v) },
         ["--seed"] = (o, v) => o with { MonkeySeed = ParseSeed("--seed", v) },
+        ["--scene-cycle"] = (o, v) => o with { SceneCycle = ParseRounds(v) },
     };
 
     static readonly Dictionary<string, Func<LaunchOptions, LaunchOptions>> Switches = new(StringComparer.Ordinal)
@@ -35,6 +36,7 @@ public static class CommandLineParser
         ["--headless"] = o => o with { Headless = true },
         ["--watch"] = o => o with { Watch = true },
         ["--help"] = o => o with { ShowHelp = true },
+        ["--save-churn"] = o => o with { SaveChurn = true },
         ["-h"] = o => o with { ShowHelp = true },
     };
 
@@ -79,6 +81,13 @@ public static class CommandLineParser
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
             throw new UsageException($"--frames takes a whole number of frames, not '{value}'.");
         return frames;
+    }
+
+    static int ParseRounds(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) || rounds < 1)
+            throw new UsageException($"--scene-cycle takes a number of rounds (1 or more), not '{value}'.");
+        return rounds;
     }
 
     static int ParseSeed(string option, string value)

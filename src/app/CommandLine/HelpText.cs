@@ -22,6 +22,11 @@ static class HelpText
           --watch              read the content again when its files change (F5 does it at any time)
           --monkey SECONDS     play at random for that much game time, then print what was reached
           --seed N             seed of the monkey's choices (default 1)
+          --save-churn         for testing saves: change and save the progress every
+                               frame, printing each numbered version written
+          --scene-cycle N      for testing memory: show the title, stage selection, first
+                               level and achievements in turn N times, printing the
+                               textures, sounds and managed memory held after each round
           --help               show this text
 
         Exit codes: 0 done, 1 an expectation failed, the run stopped early or a monkey run logged errors,

@@ -33,4 +33,8 @@ public sealed record LaunchOptions
     public int? MonkeySeconds { get; init; }
     /// <summary>Seeds the monkey's choices; null uses 1.</summary>
     public int? MonkeySeed { get; init; }
+    /// <summary>For testing saves: change and save the progress every frame (see <see cref="App.SaveChurn"/>).</summary>
+    public bool SaveChurn { get; init; }
+    /// <summary>For testing memory: rounds of scene loads to run, printing what is held after each (see <see cref="App.SceneCycle"/>).</summary>
+    public int? SceneCycle { get; init; }
 }

@@ -22,6 +22,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         public Sound Sound;
         public bool Loop;
+        public AudioClip Clip;
     }
 
     RaylibAudioOutput(bool ready, Log log)
@@ -41,6 +42,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool IsReady { get; private set; }
 
+    /// <summary>Clips decoded into sounds and not released yet.</summary>
+    public int LoadedSounds { get; private set; }
+
     public bool Load(AudioClip clip)
     {
         if (!IsReady) return false;
@@ -57,6 +61,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         UnloadWave(wave);
         if (!IsSoundValid(sound)) return false;
         clip.Native = sound;
+        LoadedSounds++;
         return true;
     }
 
@@ -68,7 +73,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         PlaySound(alias);
         if (_paused) PauseSound(alias);
         var id = _nextVoice++;
-        _voices[id] = new Voice { Sound = alias, Loop = loop };
+        _voices[id] = new Voice { Sound = alias, Loop = loop, Clip = clip };
         return id;
     }
 
@@ -100,6 +105,21 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             if (paused) PauseSound(pair.Value.Sound);
             else ResumeSound(pair.Value.Sound);
         }
+    }
+
+    public void Release(AudioClip clip)
+    {
+        if (clip.Native is not Sound sound)
+        {
+            clip.Native = null;
+            return;
+        }
+        // Aliases share the sound's samples: one still on a voice keeps them.
+        foreach (var pair in _voices)
+            if (ReferenceEquals(pair.Value.Clip, clip)) return;
+        UnloadSound(sound);
+        clip.Native = null;
+        LoadedSounds--;
     }
 
     public void Update()

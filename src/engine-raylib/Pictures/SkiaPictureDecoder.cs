@@ -9,7 +9,7 @@ namespace Keel.Raylib;
 /// may run on other threads (<see cref="Prepare"/>); the cache write and the upload happen in
 /// <see cref="Finish"/>, on the window's thread.
 /// </summary>
-public sealed class SkiaPictureDecoder : IParallelPictureDecoder
+public sealed class SkiaPictureDecoder : IParallelPictureDecoder, ITextureReleaser
 {
     readonly Log _log;
     readonly PictureCache? _cache;
@@ -74,6 +74,12 @@ public sealed class SkiaPictureDecoder : IParallelPictureDecoder
             return new Texture(name, pixels.Width, pixels.Height);
         }
         return TextureUpload.ToEngineTexture(name, texture);
+    }
+
+    /// <summary>Unloads the texture's GPU copy (between frames: the content library calls it after a scene change).</summary>
+    public void Release(Texture texture)
+    {
+        if (texture.Native is Raylib_cs.Texture2D native) TextureUpload.Unload(native);
     }
 
     /// <summary>Pixels ready for upload; the SVG source when they were drawn just now and are still to be kept.</summary>

@@ -12,6 +12,11 @@ public static class TextureUpload
     /// </summary>
     public static bool WindowReady => IsWindowReady();
 
+    static int _live;
+
+    /// <summary>Textures uploaded through here and not unloaded yet (pictures and text), for the figures of memory checks.</summary>
+    public static int Live => Volatile.Read(ref _live);
+
     /// <summary>Uploads the pixels; the texture is invalid (id 0) when there is no window or nothing to upload.</summary>
     public static unsafe Texture2D Upload(RgbaPixels pixels)
     {
@@ -32,10 +37,19 @@ public static class TextureUpload
         }
         if (texture.Id != 0)
         {
+            Interlocked.Increment(ref _live);
             SetTextureFilter(texture, TextureFilter.Bilinear);
             SetTextureWrap(texture, TextureWrap.Clamp);
         }
         return texture;
+    }
+
+    /// <summary>Unloads a texture <see cref="Upload"/> made; one with id 0, or with no window left, is let be.</summary>
+    public static void Unload(Texture2D texture)
+    {
+        if (texture.Id == 0 || !WindowReady) return;
+        UnloadTexture(texture);
+        Interlocked.Decrement(ref _live);
     }
 
     /// <summary>Wraps an uploaded texture for the engine (Native holds the raylib texture).</summary>

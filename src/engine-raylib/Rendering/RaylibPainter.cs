@@ -92,13 +92,16 @@ public sealed class RaylibPainter : IPainter, IImagePassPainter, IDisposable
         ClearBackground(ToNative(color));
     }
 
+    // A texture let go after a scene change comes back the first time something draws it.
+    static object? NativeOf(Texture texture) => texture.Native ?? (texture.IsReleased && texture.Reload() ? texture.Native : null);
+
     public void DrawQuad(Texture? texture, Rect source, in Quad target, Color tint, Material? material)
     {
         texture ??= material?.MainTexture;
         uint textureId;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         if (texture == null) textureId = Rlgl.GetTextureIdDefault();
-        else if (texture.Native is Texture2D native && native.Id != 0)
+        else if (NativeOf(texture) is Texture2D native && native.Id != 0)
         {
             textureId = native.Id;
             float w = native.Width, h = native.Height;

@@ -84,7 +84,7 @@ public sealed class SkiaTextPainter : ITextPainter, IDisposable
         if (texture.Native is not Texture2D native || native.Id == 0 || !TextureUpload.WindowReady) return;
         // The batch may still hold quads of this texture.
         _painter.Flush();
-        UnloadTexture(native);
+        TextureUpload.Unload(native);
         texture.Native = null;
     }
 

@@ -45,6 +45,13 @@ public sealed class AudioPlayback : IFrameSystem, IWorldService<AudioPlayback>
 
     internal void Stopped(AudioSource source) => _playing.Remove(source);
 
+    /// <summary>Adds the clips of the sources playing now (kept when unused clips are let go).</summary>
+    internal void AddPlayingClips(HashSet<AudioClip> into)
+    {
+        for (var i = 0; i < _playing.Count; i++)
+            if (_playing[i].Clip is { } clip) into.Add(clip);
+    }
+
     internal static bool HasEnded(double elapsed, float length) => elapsed >= length - EndTolerance;
 
     void OnApplicationPause(bool paused)

@@ -28,4 +28,12 @@ public interface IAudioOutput
 
     /// <summary>Called once a frame (restarts looping voices, feeds streams).</summary>
     void Update();
+
+    /// <summary>
+    /// Frees what <see cref="Load"/> made for a clip no scene uses any more (and clears
+    /// <see cref="AudioClip.Native"/>); a clip still sounding on a voice is kept. A later play loads it again.
+    /// </summary>
+    void Release(AudioClip clip)
+    {
+    }
 }

@@ -9,7 +9,8 @@ namespace Keel.Content;
 /// ("GameUI", "SpriteAtlas/ItemAtlas", "Configs/LevelCfg"). The kind asked for picks the file:
 /// see content/README.md. Loaded assets are cached; pictures are decoded once per pixel density.
 /// A missing resource gives null and one log line; a malformed one throws <see cref="ContentException"/>.
-/// Also the world's scene source: scenes are "X.scene.json" documents.
+/// Also the world's scene source: scenes are "X.scene.json" documents. After each scene change the
+/// pictures and sounds that no loaded scene uses any more are let go (see <see cref="ReleaseUnused"/>).
 /// </summary>
 public sealed class ContentLibrary : ISceneSource
 {
@@ -20,6 +21,8 @@ public sealed class ContentLibrary : ISceneSource
     readonly Dictionary<string, ObjectTemplate> _templates = new(StringComparer.Ordinal);
     readonly Dictionary<string, ObjectTemplate> _scenes = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    // The scene build that used each clip last.
+    readonly Dictionary<AudioClip, int> _clipUse = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
     readonly PictureStore _pictures;
     readonly NamedPictures _namedPictures;
@@ -40,8 +43,17 @@ public sealed class ContentLibrary : ISceneSource
 
     internal World World => _world;
 
-    /// <summary>How many pictures were decoded so far (each once per pixel density).</summary>
-    public int PicturesDecoded => _pictures.Decoded;
+    /// <summary>How many pictures were decoded so far (each once per pixel density, and again after a release).</summary>
+    public int PicturesDecoded => _pictures.Decoded + _pictures.Reloaded;
+
+    /// <summary>Textures of pictures the backend holds now (none when headless).</summary>
+    public int TexturesHeld => _pictures.TexturesHeld;
+
+    /// <summary>Sound clips loaded and kept now.</summary>
+    public int SoundsHeld => _clips.Count;
+
+    /// <summary>Counts scene builds; what a build asks for is stamped with its number.</summary>
+    internal int Generation { get; private set; }
 
     /// <summary>
     /// Makes the library the world's scene source and service, and reads the sorting layers
@@ -55,6 +67,7 @@ public sealed class ContentLibrary : ISceneSource
         var library = new ContentLibrary(world, rootDirectory);
         world.SceneSource = library;
         world.SetService(library);
+        world.ActiveSceneChanged += (_, _) => library.ReleaseUnused();
         library.LoadSortingLayers();
         return library;
     }
@@ -206,7 +219,12 @@ public sealed class ContentLibrary : ISceneSource
 
     internal AudioClip? TryAudio(string path, string[] extensions, out string problem)
     {
-        if (_clips.TryGetValue(path, out var cached)) { problem = ""; return cached; }
+        if (_clips.TryGetValue(path, out var cached))
+        {
+            problem = "";
+            _clipUse[cached] = Generation;
+            return cached;
+        }
         var file = Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var format = file.EndsWith(".wav", StringComparison.Ordinal) ? AudioFormat.Wav : AudioFormat.Ogg;
@@ -215,6 +233,7 @@ public sealed class ContentLibrary : ISceneSource
             throw new ContentException(Relative(file), "", headerProblem);
         var clip = new AudioClip(ResourcePathRules.LastPart(path), file, bytes, format, header.SampleRate, header.Channels, header.SampleCount);
         _clips[path] = clip;
+        _clipUse[clip] = Generation;
         return clip;
     }
 
@@ -242,7 +261,9 @@ public sealed class ContentLibrary : ISceneSource
         _texts.Clear();
         _templates.Clear();
         _scenes.Clear();
+        // Sounds already handed to the backend stay with it: one may be playing (the music).
         _clips.Clear();
+        _clipUse.Clear();
         _materials.Clear();
         _pictures.Forget(changedFiles);
     }
@@ -270,6 +291,32 @@ public sealed class ContentLibrary : ISceneSource
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new ContentProblem(relativePath, "", $"the file cannot be read: {e.Message}");
+        }
+    }
+
+    // ---- letting go ----
+
+    /// <summary>
+    /// Lets go of what neither the scene built last nor any object of the loaded scenes (kept
+    /// objects included) uses: picture textures go back to the backend, their sprites staying valid
+    /// (a later load or draw decodes them again, from the picture cache when there is one), and sound
+    /// clips leave the cache and the backend. Playing clips are kept. Runs after every scene change.
+    /// </summary>
+    public void ReleaseUnused()
+    {
+        var references = AssetReferences.Collect(_world);
+        var playback = _world.GetService<Audio.AudioPlayback>();
+        playback?.AddPlayingClips(references.Clips);
+        _pictures.ReleaseUnused(references.Textures);
+        var output = _world.GetService<Audio.IAudioOutput>();
+        var unused = new List<string>();
+        foreach (var (path, clip) in _clips)
+            if (_clipUse.GetValueOrDefault(clip) != Generation && !references.Clips.Contains(clip)) unused.Add(path);
+        foreach (var path in unused)
+        {
+            _clips.Remove(path, out var clip);
+            _clipUse.Remove(clip!);
+            output?.Release(clip!);
         }
     }
 
@@ -346,6 +393,7 @@ public sealed class ContentLibrary : ISceneSource
         if (LocateScene(name, out var path) == null)
             throw new ContentException(name + ".scene.json", "", $"no scene '{name}' under the content root");
         var document = TryDocument(_scenes, path, [".scene.json"], out _)!;
+        Generation++;
         var builder = new DocumentBuilder(this, _world);
         List<SceneObject> roots;
         _pictures.BeginAhead();

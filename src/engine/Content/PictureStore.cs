@@ -8,9 +8,11 @@ namespace Keel.Content;
 /// <summary>
 /// Sprites and sprite atlases, and the decoded pictures behind them. Each picture file is
 /// decoded once per pixel density (and decoder: a backend's decoder that arrives later
-/// replaces the size-only one), however many sprites and atlases use it.
+/// replaces the size-only one), however many sprites and atlases use it. After a scene change the
+/// textures of pictures that no loaded scene uses are given back to the backend (see
+/// <see cref="ReleaseUnused"/>); their sprites stay, and a later load or draw decodes them again.
 /// </summary>
-internal sealed class PictureStore
+internal sealed class PictureStore : ITextureReloader
 {
     // Atlases name their pictures and sprite paths name their atlas, so the store knows both kinds' files.
     internal static readonly string[] PictureExtensions = [".svg", ".png"];
@@ -30,6 +32,15 @@ internal sealed class PictureStore
     readonly ConcurrentDictionary<(string File, float Density), Task<Ahead>> _early = new();
     IParallelPictureDecoder? _earlyDecoder;
     IPictureDecoder? _decoder;
+    // Textures a releasing decoder made: where their picture came from, and the scene build that used them last.
+    readonly Dictionary<Texture, Held> _held = new(ReferenceEqualityComparer.Instance);
+
+    sealed class Held(string file, float density)
+    {
+        public readonly string File = file;
+        public readonly float Density = density;
+        public int LastUse;
+    }
 
     public PictureStore(ContentLibrary library, World world)
     {
@@ -38,6 +49,21 @@ internal sealed class PictureStore
     }
 
     public int Decoded { get; private set; }
+
+    /// <summary>Pictures decoded again after their texture was released.</summary>
+    public int Reloaded { get; private set; }
+
+    /// <summary>Textures of pictures the backend holds now (none when headless).</summary>
+    public int TexturesHeld
+    {
+        get
+        {
+            var count = 0;
+            foreach (var texture in _held.Keys)
+                if (!texture.IsReleased && texture.Native != null) count++;
+            return count;
+        }
+    }
 
     /// <summary>Whether the current decoder can decode pictures ahead, on other threads.</summary>
     public bool CanDecodeAhead => CurrentDecoder() is IParallelPictureDecoder;
@@ -53,6 +79,7 @@ internal sealed class PictureStore
             _sprites.Clear();
             _atlases.Clear();
             _ahead.Clear();
+            _held.Clear();
             if (!ReferenceEquals(decoder, _earlyDecoder)) DropEarly();
             _decoder = decoder;
         }
@@ -83,11 +110,17 @@ internal sealed class PictureStore
             if (atlas == null) return null;
             var inAtlas = atlas.GetSprite(path[(hash + 1)..]);
             if (inAtlas == null) problem = $"the atlas '{path[..hash]}' has no sprite '{path[(hash + 1)..]}'";
+            else Use(inAtlas.Texture, reload: true);
             return inAtlas;
         }
         CurrentDecoder();
         var key = (path, Density);
-        if (_sprites.TryGetValue(key, out var cached)) { problem = ""; return cached; }
+        if (_sprites.TryGetValue(key, out var cached))
+        {
+            problem = "";
+            Use(cached.Texture, reload: true);
+            return cached;
+        }
         var file = _library.Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var sprite = MakeSprite(ResourcePathRules.LastPart(path), file, SidecarPivot(file));
@@ -107,9 +140,12 @@ internal sealed class PictureStore
     {
         var decoder = CurrentDecoder();
         var key = (file, Density);
-        if (_decoded.TryGetValue(key, out var cached)) return cached;
+        if (_decoded.TryGetValue(key, out var cached))
+        {
+            Use(cached.Texture, reload: true);
+            return cached;
+        }
         var relative = _library.Relative(file);
-        var format = FormatOf(file);
         DecodedPicture picture;
         try
         {
@@ -124,7 +160,7 @@ internal sealed class PictureStore
                 ahead.Failure?.Throw();
                 picture = ((IParallelPictureDecoder)decoder).Finish(relative, ahead.Prepared!);
             }
-            else picture = decoder.Decode(relative, _library.Read(file), format, Density);
+            else picture = decoder.Decode(relative, _library.Read(file), FormatOf(file), Density);
         }
         catch (Exception e) when (e is not ContentException)
         {
@@ -133,7 +169,63 @@ internal sealed class PictureStore
         if (picture.Width <= 0 || picture.Height <= 0) throw new ContentException(relative, "", "the picture has no size");
         Decoded++;
         _decoded[key] = picture;
+        if (decoder is ITextureReleaser && picture.Texture is { Native: not null } texture)
+            _held[texture] = new Held(file, key.Density) { LastUse = _library.Generation };
         return picture;
+    }
+
+    /// <summary>Stamps the texture as used by the scene being built now; a released one is decoded again when asked.</summary>
+    void Use(Texture? texture, bool reload)
+    {
+        if (texture == null || !_held.TryGetValue(texture, out var held)) return;
+        held.LastUse = _library.Generation;
+        if (reload && texture.IsReleased) texture.Reload();
+    }
+
+    /// <summary>Decodes a released texture's picture again into the same texture object, so every sprite showing it works again.</summary>
+    void ITextureReloader.Reload(Texture texture)
+    {
+        // A decoder that took over since forgets every texture the old one made: this one stays released.
+        var decoder = CurrentDecoder();
+        if (!_held.TryGetValue(texture, out var held)) return;
+        var relative = _library.Relative(held.File);
+        try
+        {
+            DecodedPicture picture;
+            if (_ahead.Remove((held.File, held.Density), out var ahead) && decoder is IParallelPictureDecoder parallel)
+            {
+                ahead.Failure?.Throw();
+                picture = parallel.Finish(relative, ahead.Prepared!);
+            }
+            else picture = decoder.Decode(relative, File.ReadAllBytes(held.File), FormatOf(held.File), held.Density);
+            texture.MarkReloaded(picture.Texture?.Native);
+            held.LastUse = _library.Generation;
+            Reloaded++;
+        }
+        catch (Exception e)
+        {
+            // Drawn without it, as a picture that never reached the GPU; the rest of the scene goes on.
+            _world.Log.Error($"Picture '{relative}' could not be decoded again after its texture was released: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Gives back the textures the current scene build did not use and no object of the loaded
+    /// scenes refers to (<paramref name="referenced"/>). Returns how many were released.
+    /// </summary>
+    public int ReleaseUnused(IReadOnlySet<Texture> referenced)
+    {
+        if (CurrentDecoder() is not ITextureReleaser releaser) return 0;
+        var generation = _library.Generation;
+        var released = 0;
+        foreach (var (texture, held) in _held)
+        {
+            if (texture.IsReleased || texture.Native == null || held.LastUse == generation || referenced.Contains(texture)) continue;
+            releaser.Release(texture);
+            texture.MarkReleased(this);
+            released++;
+        }
+        return released;
     }
 
     static PictureFormat FormatOf(string file) => file.EndsWith(".png", StringComparison.Ordinal) ? PictureFormat.Png : PictureFormat.Svg;
@@ -150,7 +242,7 @@ internal sealed class PictureStore
         var density = Density;
         var todo = new List<string>();
         foreach (var file in files)
-            if (!_decoded.ContainsKey((file, density)) && !_ahead.ContainsKey((file, density)) && !_early.ContainsKey((file, density)) && !todo.Contains(file)) todo.Add(file);
+            if (!IsDecodedAndHeld((file, density)) && !_ahead.ContainsKey((file, density)) && !_early.ContainsKey((file, density)) && !todo.Contains(file)) todo.Add(file);
         if (todo.Count < 2) return; // one picture gains nothing from other threads
         var names = todo.Select(_library.Relative).ToArray();
         var results = new Ahead[todo.Count];
@@ -167,6 +259,9 @@ internal sealed class PictureStore
         });
         for (var i = 0; i < todo.Count; i++) _ahead[(todo[i], density)] = results[i];
     }
+
+    bool IsDecodedAndHeld((string File, float Density) key) =>
+        _decoded.TryGetValue(key, out var picture) && picture.Texture is not { IsReleased: true };
 
     /// <summary>
     /// Starts decoding the picture files (full paths) with the decoder at the density, on other
@@ -238,7 +333,13 @@ internal sealed class PictureStore
     {
         CurrentDecoder();
         var key = (path, Density);
-        if (_atlases.TryGetValue(key, out var cached)) { problem = ""; return cached; }
+        if (_atlases.TryGetValue(key, out var cached))
+        {
+            problem = "";
+            // Its sprites stay with the scene that asks for the atlas; released ones come back when drawn.
+            foreach (var spriteName in cached.SpriteNames) Use(cached.GetSprite(spriteName)?.Texture, reload: false);
+            return cached;
+        }
         var file = _library.Locate(path, extensions, out problem, out _);
         if (file == null) return null;
         var relative = _library.Relative(file);

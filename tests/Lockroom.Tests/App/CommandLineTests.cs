@@ -72,6 +72,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--monkey 5 --seed x", "--seed takes a whole number")]
     [InlineData("--seed 5", "--seed seeds a monkey run")]
     [InlineData("--monkey 5 --script run.txt", "--monkey and --script")]
+    [InlineData("--scene-cycle 0", "--scene-cycle takes a number of rounds")]
     [InlineData("--bogus", "Unknown option --bogus")]
     [InlineData("stray", "Unexpected argument 'stray'")]
     [InlineData("--scene", "--scene needs a value")]

@@ -23,6 +23,7 @@ public sealed class World
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight, options.PixelDensity);
         Input = new InputState(Screen);
         App = new AppInfo(this, options);
+        Faults = new Faults(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         KeptScene = new Scene("KeptAcrossScenes", 0);
@@ -40,6 +41,9 @@ public sealed class World
         Current ?? throw new InvalidOperationException("No world exists yet: create a World first.");
 
     public Log Log { get; }
+
+    /// <summary>Contains what the game's code throws in the frame's calls; the faults so far.</summary>
+    public Faults Faults { get; }
     public FrameClock Clock { get; }
     public ScreenInfo Screen { get; }
     public InputState Input { get; }

@@ -116,7 +116,7 @@ public sealed class RoutineRunner
             catch (Exception e)
             {
                 r.IsRunning = false;
-                _world.Log.Error($"Routine '{r.Name}' on '{r.Host.Object.Path}' failed: {e}");
+                _world.Faults.Contain(r.Host, $"routine '{r.Name}'", e);
                 return;
             }
             if (!r.IsRunning) return; // stopped itself

@@ -1,9 +1,13 @@
+using Keel;
+
 namespace Norlin;
 
 /// <summary>
 /// The event bus. Handlers register under a string tag with an owner; sending a tag calls its
 /// live handlers, the most recently listed first. Removal only marks a registration; the late
 /// update takes marked ones out, so handlers may remove registrations while being called.
+/// A handler that throws is contained (its owner stops, see <see cref="Faults"/>) and its
+/// registration removed; the other handlers of the tag are still called.
 /// </summary>
 public sealed class NLEventManager
 {
@@ -89,7 +93,15 @@ public sealed class NLEventManager
         for (var i = n - 1; i >= 0; i--)
         {
             var entry = tagList[i];
-            if (!entry.isDirty) entry.Execute(args);
+            if (entry.isDirty) continue;
+            if (Faults.IsStopped(entry.target)) { RemoveEvent(tag, entry.target); continue; }
+            try { entry.Execute(args); }
+            catch (Exception e)
+            {
+                var faults = World.Current?.Faults ?? throw new InvalidOperationException($"The handler of '{tag}' failed outside any world.", e);
+                faults.ContainOwnersCall(entry.target, $"handler of event '{tag}'", e);
+                RemoveEvent(tag, entry.target);
+            }
         }
     }
 

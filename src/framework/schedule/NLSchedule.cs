@@ -1,9 +1,13 @@
+using Keel;
+
 namespace Norlin;
 
 /// <summary>
 /// Runs every-frame entries, timers and render callbacks from the director's late update, in
 /// ascending priority. Registrations are found by owner and callback. Removal marks at once and
 /// takes the registration out at the end of the pass, so callbacks may remove any registration.
+/// A callback that throws is contained (its owner stops, see <see cref="Faults"/>) and its
+/// registration removed; registrations of owners stopped so are removed without a call.
 /// </summary>
 public sealed class NLSchedule
 {
@@ -80,10 +84,20 @@ public sealed class NLSchedule
         for (m_runLen = m_lists.Count - 1; m_runLen >= 0; m_runLen--)
         {
             m_runSchedule = m_lists[m_runLen];
-            if (!m_runSchedule.pasued && !m_runSchedule.isDirty) m_runSchedule.Update(dlt);
+            if (m_runSchedule.pasued || m_runSchedule.isDirty) continue;
+            if (Faults.IsStopped(m_runSchedule.target)) { Mark(m_runSchedule); continue; }
+            try { m_runSchedule.Update(dlt); }
+            catch (Exception e) { ContainFault(m_runSchedule, e); }
         }
         m_runSchedule = null;
         if (m_isRemoveDirty >= 1) ApplyRemovals();
+    }
+
+    void ContainFault(NLBasicSchedule schedule, Exception error)
+    {
+        var faults = World.Current?.Faults ?? throw new InvalidOperationException("A scheduled call failed outside any world.", error);
+        faults.ContainOwnersCall(schedule.target, $"scheduled call '{schedule.loopHandler?.Method.Name}'", error);
+        if (!schedule.isDirty) Mark(schedule);
     }
 
     void ApplyRemovals()

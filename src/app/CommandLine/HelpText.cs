@@ -21,6 +21,7 @@ static class HelpText
           --help               show this text
 
         Exit codes: 0 done, 1 an expectation failed or the run stopped early,
-        2 bad options or script, 3 no display for the window, 4 the game could not start.
+        2 bad options or script, 3 no display for the window, 4 the game could not start,
+        5 the game crashed (a crash-*.txt report is in the data directory).
         """;
 }

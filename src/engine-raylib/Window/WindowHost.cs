@@ -12,7 +12,7 @@ namespace Keel.Raylib;
 /// the window's painter, picture decoder, input, platform services, focus and pause reports and
 /// wall-clock time into the world. <see cref="Step"/> runs one frame.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed partial class WindowHost : IDisposable
 {
     const float OverlayFontSize = 15f;
     const float OverlayRefreshSeconds = 0.25f;

@@ -42,7 +42,7 @@ public sealed class Faults
     /// listener): a component owner stops, a state action's machine stops, any other owner is only
     /// logged. True when there was nothing to stop, so the caller drops the call itself.
     /// </summary>
-    public bool ContainOwnersCall(object? owner, string call, Exception error)
+    public bool ContainOwnersCall(object? owner, string call, Exception error, string? path = null)
     {
         switch (owner)
         {
@@ -53,7 +53,7 @@ public sealed class Faults
                 Contain(machine, action.GetType().Name, call, error);
                 return false;
             default:
-                Report("(no object)", TypeName(owner), call, error);
+                Report(path ?? "(no object)", TypeName(owner), call, error);
                 return true;
         }
     }

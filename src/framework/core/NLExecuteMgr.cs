@@ -79,11 +79,10 @@ public sealed class NLExecuteMgr : NLSingleton<NLExecuteMgr>
             if (handler == null) continue;
             if (Faults.IsStopped(handler.Target)) { m_exeList[m_index] = null; continue; }
             try { handler(); }
-            catch (Exception e)
+            // One failing handler must not stop the table's pass for every other tag; without a world the scheduler's caller hears of it.
+            catch (Exception e) when (NLSchedule.SP?.World is { } world)
             {
-                // One failing handler must not stop the table's pass for every other tag.
-                var faults = World.Current?.Faults ?? throw new InvalidOperationException($"The handler of tag {m_index} failed outside any world.", e);
-                faults.ContainOwnersCall(handler.Target, $"handler of execute tag {m_index}", e);
+                world.Faults.ContainOwnersCall(handler.Target, $"handler of execute tag {m_index}", e);
                 m_exeList[m_index] = null;
             }
         }

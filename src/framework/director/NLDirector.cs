@@ -74,8 +74,8 @@ public sealed class NLDirector
         var config = NLResources.Of(world).LoadConfig<NLEngineConfig>(NLEngineConfig.NLEngineConfigFileName);
         director.m_EngineConfig = config ?? throw new NullReferenceException(MissingConfigMessage);
 
-        NLEventManager.SP = new NLEventManager();
-        NLSchedule.SP = new NLSchedule();
+        NLEventManager.SP = new NLEventManager(world);
+        NLSchedule.SP = new NLSchedule(world);
         NLAudioManager.SP = new NLAudioManager(director.m_Root.Object);
         director.m_ServicesReady = true;
 

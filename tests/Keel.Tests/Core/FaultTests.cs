@@ -158,7 +158,7 @@ public class FaultTests
         var errors = Errors(world);
         Assert.Equal(2, errors.Count);
         Assert.StartsWith("Fault contained: Breaker on 'Panel' threw in its listener 'Poke': InvalidOperationException: poked", errors[0].Text);
-        Assert.StartsWith($"Fault contained: {nameof(FaultTests)} on '(no object)' threw in its listener", errors[1].Text);
+        Assert.StartsWith($"Fault contained: {nameof(FaultTests)} on 'Button' threw in its listener", errors[1].Text);
     }
 
     [Fact]

@@ -8,6 +8,10 @@ namespace Keel.Ui;
 public sealed class UiEvent
 {
     Action[] _listeners = Array.Empty<Action>();
+    readonly Component? _raiser;
+
+    /// <summary>An event raised by <paramref name="raiser"/> (a control), whose world hears of listeners that throw.</summary>
+    public UiEvent(Component? raiser = null) => _raiser = raiser;
 
     public int ListenerCount => _listeners.Length;
 
@@ -32,7 +36,7 @@ public sealed class UiEvent
             var listener = listeners[i];
             if (ListenerFaults.IsStopped(listener)) continue;
             try { listener(); }
-            catch (Exception e) { if (ListenerFaults.Contain(listener, e)) RemoveListener(listener); }
+            catch (Exception e) { if (ListenerFaults.Contain(listener, e, _raiser)) RemoveListener(listener); }
         }
     }
 }

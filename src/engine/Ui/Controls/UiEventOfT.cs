@@ -5,6 +5,10 @@ namespace Keel.Ui;
 public sealed class UiEvent<T>
 {
     Action<T>[] _listeners = Array.Empty<Action<T>>();
+    readonly Component? _raiser;
+
+    /// <summary>An event raised by <paramref name="raiser"/> (a control), whose world hears of listeners that throw.</summary>
+    public UiEvent(Component? raiser = null) => _raiser = raiser;
 
     public int ListenerCount => _listeners.Length;
 
@@ -29,7 +33,7 @@ public sealed class UiEvent<T>
             var listener = listeners[i];
             if (ListenerFaults.IsStopped(listener)) continue;
             try { listener(value); }
-            catch (Exception e) { if (ListenerFaults.Contain(listener, e)) RemoveListener(listener); }
+            catch (Exception e) { if (ListenerFaults.Contain(listener, e, _raiser)) RemoveListener(listener); }
         }
     }
 }

@@ -50,6 +50,21 @@ public class FaultRunTests : IDisposable
     }
 
     [Fact]
+    public void An_exception_nobody_catches_on_another_thread_writes_the_report_and_ends_the_game_with_the_crash_code()
+    {
+        var data = _app.PathOf("data");
+        var run = ExecutableRun.Headless("Lockroom.FaultRun.dll", "--headless", "--content", Fixtures.Root("faults"), "--scene", "Faults",
+            "--frames", "1000000", "--data-dir", data, FaultFixture.ThreadCrashOption, "20");
+
+        Assert.True(run.ExitCode == ExitCodes.Crashed, run.Output + run.Errors);
+        var report = Assert.Single(Directory.GetFiles(data, "crash-*.txt"));
+        Assert.Contains($"lockroom: the game crashed (InvalidOperationException: {FaultFixture.ThreadCrashMessage}); a report was written to {report}", run.Errors);
+        var text = File.ReadAllText(report);
+        Assert.Contains("System.InvalidOperationException: " + FaultFixture.ThreadCrashMessage, text);
+        Assert.Contains("Loaded scene 'Faults'", text);
+    }
+
+    [Fact]
     public void A_report_that_cannot_be_written_is_told_on_the_console_instead()
     {
         var blocked = _app.PathOf("not-a-folder");

@@ -14,7 +14,7 @@ public class WindowFaultRunTests : IDisposable
     [WindowRunFact]
     public void Broken_parts_are_logged_once_and_stopped_while_the_window_runs_on()
     {
-        var run = WindowRun.Start(Executable, "--content", Fixtures.Root("faults"), "--scene", "Faults",
+        var run = ExecutableRun.InWindow(Executable, "--content", Fixtures.Root("faults"), "--scene", "Faults",
             "--script", _app.Script(FaultRunChecks.Script), "--data-dir", _app.PathOf("data"));
 
         Assert.True(run.ExitCode == ExitCodes.Success, run.Output + run.Errors);
@@ -25,7 +25,7 @@ public class WindowFaultRunTests : IDisposable
     public void A_crash_in_a_window_run_writes_the_report_and_says_where()
     {
         var data = _app.PathOf("data");
-        var run = WindowRun.Start(Executable, "--content", Fixtures.Root("faults"), "--scene", "Faults",
+        var run = ExecutableRun.InWindow(Executable, "--content", Fixtures.Root("faults"), "--scene", "Faults",
             "--frames", "200", "--data-dir", data, "--fatal-at-frame", "30");
 
         Assert.True(run.ExitCode == ExitCodes.Crashed, run.Output + run.Errors);

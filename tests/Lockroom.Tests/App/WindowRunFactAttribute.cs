@@ -8,6 +8,6 @@ public sealed class WindowRunFactAttribute : FactAttribute
 {
     public WindowRunFactAttribute()
     {
-        if (!WindowRun.Possible) Skip = "No display and no xvfb-run: window runs need one of them.";
+        if (!ExecutableRun.WindowPossible) Skip = "No display and no xvfb-run: window runs need one of them.";
     }
 }

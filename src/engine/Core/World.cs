@@ -98,6 +98,8 @@ public sealed class World
     /// scene change requested last frame → input → event system → first-frame calls →
     /// every-frame calls → routines → animation → trigger contacts → late calls (the
     /// director's driver last) → layout → draw → end-of-frame routines → deferred destroys.
+    /// What the game's code throws in these calls is contained (<see cref="Faults"/>); what the
+    /// engine's own frame systems throw ends the frame and reaches the caller.
     /// </summary>
     public void Step(float unscaledDelta)
     {

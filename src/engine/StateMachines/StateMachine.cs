@@ -12,7 +12,9 @@ namespace Keel.StateMachines;
 /// reaching it before then are kept and handled right after. When its object is disabled it
 /// leaves its state (exit hooks run) and restarts from the start state when enabled again;
 /// with <see cref="RestartOnEnable"/> off it keeps its state across the pause instead.
-/// Disabled machines ignore events.
+/// Disabled machines ignore events. An action that throws in any of its hooks stops the whole
+/// machine where it is, for good: the fault is logged once (see <see cref="Faults"/>) and the
+/// machine hears no more events, while every other machine goes on.
 /// </para>
 /// <para>
 /// Order: an event is handled completely (event hooks, then the state's own transition, else a

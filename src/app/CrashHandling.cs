@@ -16,6 +16,9 @@ sealed class CrashHandling(TextWriter output, bool outputIsConsole, string? data
 
     public int Handle(Exception error)
     {
+        // Into the log file first, so that it too ends with what ended the game.
+        try { World?.Log.Error($"The game crashed: {Faults.Summary(error)}"); }
+        catch (Exception) { }
         var directory = World?.App.DataDirectory ?? dataDirectory ?? AppInfo.DefaultDataDirectory(new WorldOptions().Identifier);
         // Standard error always; the run's own output too when it is not that console already.
         var path = CrashReport.Write(directory, World?.Log, error, outputIsConsole ? null : output);

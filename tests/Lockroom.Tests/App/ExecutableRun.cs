@@ -28,8 +28,16 @@ public sealed class ExecutableRun
     public string Errors { get; private set; } = "";
 
     /// <summary>Runs <paramref name="assemblyFile"/> (in the test output folder) in a window with the arguments and waits for it to end.</summary>
-    public static ExecutableRun InWindow(string assemblyFile, params string[] args) =>
-        Start(HasDisplay ? new ProcessStartInfo("dotnet") : new ProcessStartInfo(XvfbRun.Value!) { ArgumentList = { "-a", "-s", "-screen 0 1280x1280x24", "dotnet" } }, assemblyFile, args);
+    public static ExecutableRun InWindow(string assemblyFile, params string[] args)
+    {
+        if (HasDisplay) return Start(new ProcessStartInfo("dotnet"), assemblyFile, args);
+        // Runs started at the same moment elsewhere on the machine may take the display number xvfb-run picked: try again.
+        for (var attempt = 1; ; attempt++)
+        {
+            var run = Start(new ProcessStartInfo(XvfbRun.Value!) { ArgumentList = { "-a", "-s", "-screen 0 1280x1280x24", "dotnet" } }, assemblyFile, args);
+            if (attempt == 3 || !run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal)) return run;
+        }
+    }
 
     /// <summary>Runs <paramref name="assemblyFile"/> with the arguments (which ask for a headless run) and waits for it to end.</summary>
     public static ExecutableRun Headless(string assemblyFile, params string[] args) => Start(new ProcessStartInfo("dotnet"), assemblyFile, args);

@@ -25,10 +25,14 @@ public static class AppMain
 
     public static int Run(string[] args, TextWriter output, RunHooks? hooks)
     {
+        var outputIsConsole = ReferenceEquals(output, Console.Out);
         output = TextWriter.Synchronized(output);
+        CrashHandling? crash = null;
         try
         {
-            return RunChecked(CommandLineParser.Parse(args), output, hooks);
+            var options = CommandLineParser.Parse(args);
+            crash = new CrashHandling(output, outputIsConsole, options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory));
+            return RunChecked(options, output, hooks, crash);
         }
         catch (UsageException e)
         {
@@ -36,9 +40,13 @@ public static class AppMain
             if (e.AboutOptions) output.WriteLine("Run lockroom --help to see the options.");
             return ExitCodes.Usage;
         }
+        catch (Exception e) when (crash != null)
+        {
+            return crash.Handle(e);
+        }
     }
 
-    static int RunChecked(LaunchOptions options, TextWriter output, RunHooks? hooks)
+    static int RunChecked(LaunchOptions options, TextWriter output, RunHooks? hooks, CrashHandling crash)
     {
         if (options.ShowHelp)
         {
@@ -55,6 +63,7 @@ public static class AppMain
         var contentRoot = ResolveContentRoot(options);
 
         var world = CreateWorld(options, output);
+        crash.World = world;
         try
         {
             // Before the hooks, so that a test may put its own native classes in the plug-in's place.
@@ -63,7 +72,7 @@ public static class AppMain
             else GameContent.Attach(world, contentRoot);
             if (hooks?.SceneSource != null) world.SceneSource = hooks.SceneSource;
             hooks?.WorldCreated?.Invoke(world);
-            return RunWorld(world, options, script, contentRoot, output);
+            return RunWorld(world, options, script, contentRoot, output, crash);
         }
         catch (Norlin.NLStartUpException e)
         {
@@ -76,12 +85,30 @@ public static class AppMain
         }
     }
 
-    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output)
+    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, CrashHandling crash)
     {
         // The main thread waits for the window to open; the game's registries are filled and the
         // readers of the start-up's files built meanwhile.
         var registries = options.Headless ? Task.CompletedTask : PrepareAside(ContentLibrary.Of(world));
         using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
+        // Caught here, while the window is still open to tell the player.
+        crash.Window = window;
+        try
+        {
+            return RunInHost(world, options, script, output, window, registries);
+        }
+        catch (Exception e) when (e is not UsageException)
+        {
+            return crash.Handle(e);
+        }
+        finally
+        {
+            crash.Window = null;
+        }
+    }
+
+    static int RunInHost(World world, LaunchOptions options, InputScript? script, TextWriter output, WindowFrameHost? window, Task registries)
+    {
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);
         // Done long since (the window takes longer to open); the start-up runs the preparation again, and it must not overlap.

@@ -13,4 +13,6 @@ public static class ExitCodes
     public const int NoDisplay = 3;
     /// <summary>The game could not start: the content lacks the engine configuration, names no launch class the game has, or a file read at start-up is malformed.</summary>
     public const int StartUpFailed = 4;
+    /// <summary>The game crashed: an exception escaped the frame loop or the start-up; a crash report was written to the data directory.</summary>
+    public const int Crashed = 5;
 }

@@ -30,6 +30,7 @@ static class HelpText
           --help               show this text
 
         Exit codes: 0 done, 1 an expectation failed, the run stopped early or a monkey run logged errors,
-        2 bad options or script, 3 no display for the window, 4 the game could not start.
+        2 bad options or script, 3 no display for the window, 4 the game could not start,
+        5 the game crashed (a crash-*.txt report is in the data directory).
         """;
 }

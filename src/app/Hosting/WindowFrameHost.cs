@@ -69,4 +69,20 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
     public bool Step() => _window.Step();
     public void SaveScreenshot(string pngPath) => _window.SaveScreenshot(pngPath);
     public void Dispose() => _window.Dispose();
+
+    /// <summary>How long the crash notice stays unless the player dismisses it.</summary>
+    public const float CrashNoticeSeconds = 5f;
+
+    /// <summary>Tells the player in the window that the game stopped; a window that cannot draw any more is left alone.</summary>
+    public void TryShowCrash(string message)
+    {
+        try
+        {
+            _window.ShowNotice("Lockroom has stopped", message + " Press a key or click to close.", CrashNoticeSeconds);
+        }
+        catch (Exception)
+        {
+            // The console has the news already.
+        }
+    }
 }

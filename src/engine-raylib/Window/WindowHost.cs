@@ -15,7 +15,7 @@ namespace Keel.Raylib;
 /// focus the world is not stepped, so the game's time and sound stand still. F11 and Alt+Enter
 /// switch between the window and the whole monitor.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed partial class WindowHost : IDisposable
 {
     const float OverlayFontSize = 15f;
     const float OverlayRefreshSeconds = 0.25f;

@@ -195,11 +195,10 @@ internal sealed class ValueReader
         if (argument.HasValue)
         {
             var constant = Read(parameters[0].ParameterType, argument.Value, Places.Key(place, "argument"));
-            Action call = () => method.Invoke(component, [constant]);
-            return noValue ? call : MakeListener(eventArgument, _ => call());
+            return new WiredListener(component, method, passesConstant: true, constant).ToDelegate(noValue ? null : eventArgument);
         }
         if (parameters.Length == 0)
-            return noValue ? method.CreateDelegate<Action>(component) : MakeListener(eventArgument, _ => method.Invoke(component, null));
+            return noValue ? method.CreateDelegate<Action>(component) : new WiredListener(component, method, passesConstant: false, null).ToDelegate(eventArgument);
         return method.CreateDelegate(typeof(Action<>).MakeGenericType(eventArgument), component);
     }
 
@@ -222,13 +221,6 @@ internal sealed class ValueReader
         takesConstant ? "one argument"
         : eventArgument == typeof(NoArgument) ? "no arguments"
         : $"no arguments or one {TypeNames.Of(eventArgument)}";
-
-    /// <summary>An Action&lt;T&gt; for the event's value type that calls the given body (made once, at load).</summary>
-    static Delegate MakeListener(Type valueType, Action<object?> body) =>
-        (Delegate)typeof(ValueReader).GetMethod(nameof(Listener), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!
-            .MakeGenericMethod(valueType).Invoke(null, [body])!;
-
-    static Action<T> Listener<T>(Action<object?> body) => value => body(value);
 
     Array ReadArray(Type element, JsonElement value, string place)
     {

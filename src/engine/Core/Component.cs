@@ -24,6 +24,11 @@ public abstract class Component
     internal bool Running { get; set; }
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Whether one of its calls threw: it is stopped and not called again (see <see cref="Faults"/>).</summary>
+    public bool IsFaulted => Faulted;
+
+    internal bool Faulted { get; set; }
+
     /// <summary>Whether the component takes part while its object is active.</summary>
     public bool Enabled
     {
@@ -53,6 +58,9 @@ public abstract class Component
     protected internal virtual void OnLateFrame() { }
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
+
+    /// <summary>Called once when a fault stopped it, instead of the disabled call, for engine components that others list.</summary>
+    internal virtual void OnFaulted() { }
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 

@@ -63,12 +63,13 @@ internal sealed class Lifecycle
 
     public void ObjectBecameLive(Component component)
     {
-        if (component.IsDestroyed) return;
+        if (component.IsDestroyed || component.Faulted) return;
         if (!component.Created)
         {
             component.Created = true;
-            component.OnCreated();
-            if (!component.Object.Live || component.IsDestroyed) return; // the created call may deactivate
+            try { component.OnCreated(); }
+            catch (Exception e) { _world.Faults.Contain(component, "created call", e); }
+            if (!component.Object.Live || component.IsDestroyed || component.Faulted) return; // the created call may deactivate
         }
         // A component added by another's created or enabled call has already been started on attach.
         if (component.Enabled && !component.Running) Start(component);
@@ -87,6 +88,7 @@ internal sealed class Lifecycle
 
     void Start(Component component)
     {
+        if (component.Faulted) return;
         component.Running = true;
         var hooks = ComponentHooks.Of(component.GetType());
         if (hooks.Frame) _frame.Add(component);
@@ -96,7 +98,8 @@ internal sealed class Lifecycle
             if (hooks.FirstFrame) _firstFrame.Add(component);
             else component.Started = true;
         }
-        component.OnEnabled();
+        try { component.OnEnabled(); }
+        catch (Exception e) { _world.Faults.Contain(component, "enabled call", e); }
     }
 
     void Stop(Component component)
@@ -104,7 +107,22 @@ internal sealed class Lifecycle
         component.Running = false;
         _frame.Remove(component);
         _late.Remove(component);
-        component.OnDisabled();
+        try { component.OnDisabled(); }
+        catch (Exception e) { _world.Faults.Contain(component, "disabled call", e); }
+    }
+
+    /// <summary>A fault stopped the component: it leaves every call list, its routines end, and no call reaches it again.</summary>
+    public void Faulted(Component component)
+    {
+        if (component.Running)
+        {
+            component.Running = false;
+            _frame.Remove(component);
+            _late.Remove(component);
+        }
+        _firstFrame.Remove(component);
+        _world.Routines.StopAllOf(component);
+        component.OnFaulted();
     }
 
     public void Destroyed(Component component)
@@ -114,7 +132,9 @@ internal sealed class Lifecycle
         var wasCreated = component.Created;
         component.IsDestroyed = true;
         _world.Routines.StopAllOf(component);
-        if (wasCreated) component.OnDestroyed();
+        if (!wasCreated || component.Faulted) return;
+        try { component.OnDestroyed(); }
+        catch (Exception e) { _world.Faults.Contain(component, "destroyed call", e); }
     }
 
     public void RunFirstFrameCalls()
@@ -125,10 +145,11 @@ internal sealed class Lifecycle
         for (var i = 0; i < _firstFrameNow.Count; i++)
         {
             var c = _firstFrameNow[i];
-            if (c.Started || c.IsDestroyed) continue;
+            if (c.Started || c.IsDestroyed || c.Faulted) continue;
             if (!c.Running) { _firstFrame.Add(c); continue; } // disabled before its first frame: wait
             c.Started = true;
-            c.OnFirstFrame();
+            try { c.OnFirstFrame(); }
+            catch (Exception e) { _world.Faults.Contain(c, "first-frame call", e); }
         }
         _firstFrameNow.Clear();
     }
@@ -139,7 +160,9 @@ internal sealed class Lifecycle
         for (var i = 0; i < _frame.Count; i++)
         {
             var c = _frame[i];
-            if (c is { Running: true, Started: true }) c.OnFrame();
+            if (c is not { Running: true, Started: true }) continue;
+            try { c.OnFrame(); }
+            catch (Exception e) { _world.Faults.Contain(c, "every-frame call", e); }
         }
         _frame.EndWalk();
     }
@@ -150,7 +173,9 @@ internal sealed class Lifecycle
         for (var i = 0; i < _late.Count; i++)
         {
             var c = _late[i];
-            if (c is { Running: true, Started: true }) c.OnLateFrame();
+            if (c is not { Running: true, Started: true }) continue;
+            try { c.OnLateFrame(); }
+            catch (Exception e) { _world.Faults.Contain(c, "late call", e); }
         }
         _late.EndWalk();
     }

@@ -54,6 +54,22 @@ public sealed class Log
     public void AddListener(Action<LogLine> listener) => _listeners.Add(listener);
     public void RemoveListener(Action<LogLine> listener) => _listeners.Remove(listener);
 
+    /// <summary>The last <paramref name="count"/> kept lines, oldest first (a copy: safe while others write).</summary>
+    public List<LogLine> RecentLines(int count)
+    {
+        lock (_recent)
+        {
+            var skip = Math.Max(0, _recent.Count - count);
+            var lines = new List<LogLine>(_recent.Count - skip);
+            foreach (var line in _recent)
+            {
+                if (skip > 0) { skip--; continue; }
+                lines.Add(line);
+            }
+            return lines;
+        }
+    }
+
     /// <summary>Whether any kept line contains the text.</summary>
     public bool Contains(string text)
     {

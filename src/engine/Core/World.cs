@@ -23,6 +23,7 @@ public sealed class World
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight, options.PixelDensity);
         Input = new InputState(Screen);
         App = new AppInfo(this, options);
+        Faults = new Faults(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         KeptScene = new Scene("KeptAcrossScenes", 0);
@@ -40,6 +41,9 @@ public sealed class World
         Current ?? throw new InvalidOperationException("No world exists yet: create a World first.");
 
     public Log Log { get; }
+
+    /// <summary>Contains what the game's code throws in the frame's calls; the faults so far.</summary>
+    public Faults Faults { get; }
     public FrameClock Clock { get; }
     public ScreenInfo Screen { get; }
     public InputState Input { get; }
@@ -94,6 +98,8 @@ public sealed class World
     /// scene change requested last frame → input → event system → first-frame calls →
     /// every-frame calls → routines → animation → trigger contacts → late calls (the
     /// director's driver last) → layout → draw → end-of-frame routines → deferred destroys.
+    /// What the game's code throws in these calls is contained (<see cref="Faults"/>); what the
+    /// engine's own frame systems throw ends the frame and reaches the caller.
     /// </summary>
     public void Step(float unscaledDelta)
     {

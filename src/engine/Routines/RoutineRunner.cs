@@ -5,7 +5,8 @@ namespace Keel;
 /// <summary>
 /// Steps routines: once per frame after the every-frame calls, and once after drawing for those
 /// that wait for the end of the frame. A wait of N seconds counts the frame time from the frame
-/// after the yield and resumes in the first frame where N seconds have passed.
+/// after the yield and resumes in the first frame where N seconds have passed. A routine that
+/// throws ends, and its host component is stopped (see <see cref="Faults"/>).
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -116,7 +117,7 @@ public sealed class RoutineRunner
             catch (Exception e)
             {
                 r.IsRunning = false;
-                _world.Log.Error($"Routine '{r.Name}' on '{r.Host.Object.Path}' failed: {e}");
+                _world.Faults.Contain(r.Host, $"routine '{r.Name}'", e);
                 return;
             }
             if (!r.IsRunning) return; // stopped itself

@@ -17,6 +17,8 @@ public abstract class StateAction
     /// <summary>The machine this action belongs to.</summary>
     public StateMachine Machine => _machine ?? throw new InvalidOperationException($"{GetType().Name} is not part of a state machine.");
 
+    internal StateMachine? MachineOrNull => _machine;
+
     /// <summary>The state holding this action.</summary>
     public State State { get; private set; } = null!;
 
@@ -76,9 +78,6 @@ public abstract class StateAction
     }
 
     internal void MarkLeft() => IsActive = false;
-
-    /// <summary>A hook threw: the action counts as finished so that its state is not stuck.</summary>
-    internal void FinishAfterFailure() => Finish();
 
     /// <summary>Sends an event to this action's own machine.</summary>
     protected void SendEvent(string eventName) => Machine.Send(eventName);

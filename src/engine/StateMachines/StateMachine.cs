@@ -12,7 +12,9 @@ namespace Keel.StateMachines;
 /// reaching it before then are kept and handled right after. When its object is disabled it
 /// leaves its state (exit hooks run) and restarts from the start state when enabled again;
 /// with <see cref="RestartOnEnable"/> off it keeps its state across the pause instead.
-/// Disabled machines ignore events.
+/// Disabled machines ignore events. An action that throws in any of its hooks stops the whole
+/// machine where it is, for good: the fault is logged once (see <see cref="Faults"/>) and the
+/// machine hears no more events, while every other machine goes on.
 /// </para>
 /// <para>
 /// Order: an event is handled completely (event hooks, then the state's own transition, else a
@@ -211,6 +213,7 @@ public sealed class StateMachine : Component, ICustomFields
     {
         Prepare();
         HasStarted = true;
+        if (Faulted) return;
         var start = FindStartState();
         if (start == null)
         {
@@ -238,7 +241,7 @@ public sealed class StateMachine : Component, ICustomFields
                 ActionMembers.BindParameters(action, Variables, System.Globals, problem =>
                     World.Log.Error($"{Describe()}, state '{_states[s].Name}', {action.GetType().Name}: {problem}."));
                 try { action.CallPrepare(); }
-                catch (Exception e) { World.Log.Error($"{Describe()}, state '{_states[s].Name}', {action.GetType().Name} failed to prepare: {e}"); }
+                catch (Exception e) { Fail(action, "prepare hook", e); return; }
             }
         }
     }
@@ -281,7 +284,7 @@ public sealed class StateMachine : Component, ICustomFields
             {
                 bool consumed;
                 try { consumed = actions[i].CallHandleEvent(eventName); }
-                catch (Exception e) { Fail(actions[i], "event hook", e); consumed = false; }
+                catch (Exception e) { Fail(actions[i], "event hook", e); return; }
                 if (consumed) return;
                 if (_active != state) return; // the hook disabled the object
             }
@@ -328,7 +331,7 @@ public sealed class StateMachine : Component, ICustomFields
         for (var i = 0; i < actions.Count; i++)
         {
             try { actions[i].CallEnter(); }
-            catch (Exception e) { Fail(actions[i], "enter hook", e); }
+            catch (Exception e) { Fail(actions[i], "enter hook", e); _entering = false; return; }
             if (_active != state) { _entering = false; return; } // the object was disabled by the hook
         }
         _entering = false;
@@ -353,7 +356,7 @@ public sealed class StateMachine : Component, ICustomFields
         for (var i = 0; i < actions.Count; i++)
         {
             try { actions[i].CallExit(); }
-            catch (Exception e) { Fail(actions[i], "exit hook", e); }
+            catch (Exception e) { Fail(actions[i], "exit hook", e); break; }
         }
         _frameActionsLeft = 0;
         _unfinished = 0;
@@ -369,7 +372,7 @@ public sealed class StateMachine : Component, ICustomFields
             var action = frameActions[i];
             if (action.IsFinished) continue;
             try { action.CallTick(); }
-            catch (Exception e) { Fail(action, "every-frame hook", e); }
+            catch (Exception e) { Fail(action, "every-frame hook", e); return; }
             if (_active != state) return;
         }
     }
@@ -382,10 +385,14 @@ public sealed class StateMachine : Component, ICustomFields
         if (_unfinished == 0) System.DeliverFinished(this);
     }
 
-    void Fail(StateAction action, string hook, Exception e)
+    // The machine stops where it is: its state's work can no longer be trusted to go on.
+    void Fail(StateAction action, string hook, Exception e) =>
+        World.Faults.Contain(this, action.GetType().Name, $"{hook} (state '{action.State.Name}' of machine '{MachineName}')", e);
+
+    internal override void OnFaulted()
     {
-        World.Log.Error($"{Describe()}, state '{action.State.Name}': {action.GetType().Name} failed in its {hook}: {e}");
-        action.FinishAfterFailure();
+        System.MachineDisabled(this);
+        _earlyEvents.Clear();
     }
 
     /// <summary>"state machine 'Door' on 'Room/Door'", for messages.</summary>

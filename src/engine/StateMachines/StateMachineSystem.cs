@@ -103,7 +103,7 @@ public sealed class StateMachineSystem : IFrameSystem, IWorldService<StateMachin
         for (var i = 0; i < _due.Count; i++)
         {
             var due = _due[i];
-            if (due.Sender is { IsDestroyed: true }) continue;
+            if (due.Sender is { IsDestroyed: true } or { IsFaulted: true }) continue;
             SendNow(due.Sender, due.Target, due.Event);
         }
         _due.Clear();

@@ -85,8 +85,19 @@ public abstract class Tween
         }
         ApplyTarget();
         IsComplete = true;
-        _whenDone?.Invoke();
+        if (_whenDone != null) CallWhenDone(_whenDone);
         return false;
+    }
+
+    void CallWhenDone(Action callback)
+    {
+        try { callback(); }
+        catch (Exception e)
+        {
+            // A component's own method stops that component; any other callback is only logged (it is not called again anyway).
+            if (callback.Target is Component owner) owner.World.Faults.Contain(owner, $"tween completion call '{callback.Method.Name}'", e);
+            else Target.World.Faults.Report(Target.Path, GetType().Name, $"completion call '{callback.Method.Name}'", e);
+        }
     }
 
     /// <summary>Reads the value it starts from.</summary>

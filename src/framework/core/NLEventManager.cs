@@ -1,9 +1,14 @@
+using Keel;
+
 namespace Norlin;
 
 /// <summary>
 /// The event bus. Handlers register under a string tag with an owner; sending a tag calls its
 /// live handlers, the most recently listed first. Removal only marks a registration; the late
 /// update takes marked ones out, so handlers may remove registrations while being called.
+/// A handler that throws is contained (its owner stops, see <see cref="Faults"/>) and its
+/// registration removed; the other handlers of the tag are still called. A bus made without a
+/// world (a bare one in a test) lets the exception reach the sender instead.
 /// </summary>
 public sealed class NLEventManager
 {
@@ -19,6 +24,11 @@ public sealed class NLEventManager
     List<NLEventEntry>? _runTagList;
     List<NLEventEntry>? _runTargetList;
     NLEventEntry? _runEntry;
+
+    public NLEventManager(World? world = null) => World = world;
+
+    /// <summary>The world whose faults a failing handler is contained as; null lets it reach the sender.</summary>
+    public World? World { get; }
 
     /// <summary>Whether removals are waiting for the next <see cref="Update"/>.</summary>
     public bool HasPendingRemovals => m_isRemoveDirty;
@@ -89,7 +99,14 @@ public sealed class NLEventManager
         for (var i = n - 1; i >= 0; i--)
         {
             var entry = tagList[i];
-            if (!entry.isDirty) entry.Execute(args);
+            if (entry.isDirty) continue;
+            if (Faults.IsStopped(entry.target)) { RemoveEvent(tag, entry.target); continue; }
+            try { entry.Execute(args); }
+            catch (Exception e) when (World != null)
+            {
+                World.Faults.ContainOwnersCall(entry.target, $"handler of event '{tag}'", e);
+                RemoveEvent(tag, entry.target);
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using Keel;
+
 namespace Norlin;
 
 /// <summary>
@@ -73,7 +75,16 @@ public sealed class NLExecuteMgr : NLSingleton<NLExecuteMgr>
             // Unmarked before the call, so a handler that asks for its own tag again runs at the
             // next pass, and a handler that throws does not leave its tag stuck as marked.
             m_tagList[m_index] = false;
-            m_exeList[m_index]?.Invoke();
+            var handler = m_exeList[m_index];
+            if (handler == null) continue;
+            if (Faults.IsStopped(handler.Target)) { m_exeList[m_index] = null; continue; }
+            try { handler(); }
+            // One failing handler must not stop the table's pass for every other tag; without a world the scheduler's caller hears of it.
+            catch (Exception e) when (NLSchedule.SP?.World is { } world)
+            {
+                world.Faults.ContainOwnersCall(handler.Target, $"handler of execute tag {m_index}", e);
+                m_exeList[m_index] = null;
+            }
         }
     }
 }

@@ -75,8 +75,8 @@ public sealed class NLDirector
         var config = StartUpStep(() => NLResources.Of(world).LoadConfig<NLEngineConfig>(NLEngineConfig.NLEngineConfigFileName));
         director.m_EngineConfig = config ?? throw new NLStartUpException(MissingConfigMessage);
 
-        NLEventManager.SP = new NLEventManager();
-        NLSchedule.SP = new NLSchedule();
+        NLEventManager.SP = new NLEventManager(world);
+        NLSchedule.SP = new NLSchedule(world);
         NLAudioManager.SP = new NLAudioManager(director.m_Root.Object);
         director.m_ServicesReady = true;
 
@@ -172,7 +172,22 @@ public sealed class NLDirector
         NLEventManager.SP.Update();
         NLSchedule.SP.Update(m_World.Clock.Delta);
         NLAudioManager.SP.Update();
-        if (m_World.Input.GetKeyDown(Key.Escape)) EscapeButtonMethod?.Invoke();
+        if (m_World.Input.GetKeyDown(Key.Escape)) RunEscapeHandlers();
+    }
+
+    // Each handler on its own, so one that throws is contained and the others still hear the key.
+    void RunEscapeHandlers()
+    {
+        if (EscapeButtonMethod is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            if (Faults.IsStopped(handler.Target)) continue;
+            try { ((EscapeButtonHandle)handler)(); }
+            catch (Exception e)
+            {
+                if (m_World.Faults.ContainOwnersCall(handler.Target, "escape-key handler", e)) EscapeButtonMethod -= (EscapeButtonHandle)handler;
+            }
+        }
     }
 
     internal void ApplicationPaused(bool pause)

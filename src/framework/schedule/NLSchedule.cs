@@ -1,9 +1,14 @@
+using Keel;
+
 namespace Norlin;
 
 /// <summary>
 /// Runs every-frame entries, timers and render callbacks from the director's late update, in
 /// ascending priority. Registrations are found by owner and callback. Removal marks at once and
 /// takes the registration out at the end of the pass, so callbacks may remove any registration.
+/// A callback that throws is contained (its owner stops, see <see cref="Faults"/>) and its
+/// registration removed; registrations of owners stopped so are removed without a call. A
+/// scheduler made without a world (a bare one in a test) lets the exception reach the caller.
 /// </summary>
 public sealed class NLSchedule
 {
@@ -22,6 +27,11 @@ public sealed class NLSchedule
     NLBasicSchedule? m_runSchedule;
     List<NLBasicSchedule>? m_runLists;
     readonly Comparison<NLBasicSchedule> _byDescendingPriority = CompareDescending;
+
+    public NLSchedule(World? world = null) => World = world;
+
+    /// <summary>The world whose faults a failing callback is contained as; null lets it reach the caller.</summary>
+    public World? World { get; }
 
     /// <summary>Number of registrations, marked ones included until the end of the pass.</summary>
     public int Count => m_lists.Count;
@@ -80,10 +90,19 @@ public sealed class NLSchedule
         for (m_runLen = m_lists.Count - 1; m_runLen >= 0; m_runLen--)
         {
             m_runSchedule = m_lists[m_runLen];
-            if (!m_runSchedule.pasued && !m_runSchedule.isDirty) m_runSchedule.Update(dlt);
+            if (m_runSchedule.pasued || m_runSchedule.isDirty) continue;
+            if (Faults.IsStopped(m_runSchedule.target)) { Mark(m_runSchedule); continue; }
+            try { m_runSchedule.Update(dlt); }
+            catch (Exception e) when (World != null) { ContainFault(World.Faults, m_runSchedule, e); }
         }
         m_runSchedule = null;
         if (m_isRemoveDirty >= 1) ApplyRemovals();
+    }
+
+    void ContainFault(Faults faults, NLBasicSchedule schedule, Exception error)
+    {
+        faults.ContainOwnersCall(schedule.target, $"scheduled call '{schedule.loopHandler?.Method.Name}'", error);
+        if (!schedule.isDirty) Mark(schedule);
     }
 
     void ApplyRemovals()

@@ -120,7 +120,7 @@ public sealed class Loom : Component
         }
         catch (Exception e)
         {
-            World.Log.Error($"A queued main-thread action failed: {e}");
+            World.Faults.ContainOwnersCall(action.Target, $"queued main-thread action '{action.Method.Name}'", e);
         }
     }
 

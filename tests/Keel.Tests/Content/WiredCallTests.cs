@@ -33,6 +33,33 @@ public class WiredCallTests
         Assert.Equal(["ok", "go 3", "sound False", "volume 0.25", "ok"], board.Heard);
     }
 
+    [Fact]
+    public void A_wired_method_that_throws_stops_its_component_and_the_other_wired_calls_still_run()
+    {
+        using var content = new TempContent().Write("Panel.template.json", """
+            { "name": "Panel", "components": [ { "type": "Switchboard" }, { "type": "Fuse" } ],
+              "children": [
+                { "name": "Ok", "components": [ { "type": "Button", "Clicked": [
+                    { "object": "/Panel", "component": "Fuse", "method": "Blow", "argument": 2 },
+                    { "object": "/Panel", "component": "Switchboard", "method": "Ok" } ] } ] },
+                { "name": "Volume", "components": [ { "type": "Slider", "ValueChanged": [
+                    { "object": "/Panel", "component": "Fuse", "method": "Pop" },
+                    { "object": "/Panel", "component": "Switchboard", "method": "Volume" } ] } ] }
+              ] }
+            """);
+        var panel = content.Library.Instantiate(content.Library.LoadTemplate("Panel")!);
+        var board = panel.GetComponent<Switchboard>()!;
+
+        panel.FindChild("Ok")!.GetComponent<Button>()!.Clicked.Invoke();
+        panel.FindChild("Ok")!.GetComponent<Button>()!.Clicked.Invoke();
+        panel.FindChild("Volume")!.GetComponent<Slider>()!.ValueChanged.Invoke(0.5f);
+
+        Assert.Equal(["ok", "ok", "volume 0.5"], board.Heard);
+        var error = Assert.Single(content.Lines(LogLevel.Error));
+        Assert.StartsWith("Fault contained: Fuse on 'Panel' threw in its listener 'Blow': InvalidOperationException: blown 2", error.Text);
+        Assert.True(panel.GetComponent<Fuse>()!.IsFaulted);
+    }
+
     public static TheoryData<string, string, string> BrokenWirings => new()
     {
         { """[ { "object": "/Panel", "component": "Switchboard", "method": "Nonesuch" } ]""", "Clicked[0].method", "Switchboard has no public method 'Nonesuch' taking no arguments" },
@@ -69,4 +96,11 @@ public sealed class Switchboard : Component
     public void Go(int page) => Heard.Add($"go {page}");
     public void Sound(bool on) => Heard.Add($"sound {on}");
     public void Volume(float value) => Heard.Add($"volume {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+}
+
+/// <summary>A component whose wired methods throw.</summary>
+public sealed class Fuse : Component
+{
+    public void Blow(int times) => throw new InvalidOperationException($"blown {times}");
+    public void Pop() => throw new InvalidOperationException("popped");
 }

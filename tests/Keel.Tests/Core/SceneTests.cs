@@ -84,7 +84,8 @@ public class SceneTests
     sealed class Listener : Component
     {
         public string? Heard;
-        void OnSubmit(string text) => Heard = text;
+        [MessageTarget] void OnSubmit(string text) => Heard = text;
+        void OnPrivate(string text) => Heard = "private " + text;
     }
 
     [Fact]
@@ -95,6 +96,9 @@ public class SceneTests
         Assert.True(world.SendMessageTo("dialog", "OnSubmit", "7"));
         Assert.Equal("7", listener.Heard);
         Assert.False(world.SendMessageTo("dialog", "OnNothing", "x"));
+        // Neither public nor marked: a message cannot reach it.
+        Assert.False(world.SendMessageTo("dialog", "OnPrivate", "x"));
+        Assert.Equal("7", listener.Heard);
         Assert.False(world.SendMessageTo("nobody", "OnSubmit", "x"));
     }
 

@@ -232,7 +232,7 @@ public class RunningTests
     }
 
     [Fact]
-    public void A_failing_hook_is_logged_and_counts_as_finished()
+    public void A_failing_hook_is_logged_once_and_stops_its_machine()
     {
         var world = Machines.NewWorld();
         var machine = Machines.On(world, "Door", m =>
@@ -242,9 +242,13 @@ public class RunningTests
             a.On(StateMachine.Finished, "B");
             m.AddState("B");
         });
-        world.Run(1);
-        Assert.Contains("Probe failed in its enter hook", world.ErrorLines());
-        Assert.Equal("B", machine.ActiveStateName);
+        world.Run(3);
+        machine.Send(StateMachine.Finished);
+        var error = Assert.Single(world.ErrorLines().Split('\n'));
+        Assert.StartsWith("Fault contained: Probe on 'Door' threw in its enter hook (state 'A' of machine 'StateMachine'): ", error);
+        Assert.True(machine.IsFaulted);
+        Assert.Equal("A", machine.ActiveStateName);
+        Assert.False(machine.IsRunning);
     }
 
     [Fact]

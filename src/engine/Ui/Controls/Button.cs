@@ -13,7 +13,9 @@ public sealed class Button : Component, IPointerDownReceiver, IPointerUpReceiver
     bool _inside;
     UiGraphic? _target;
 
-    public UiEvent Clicked { get; } = new();
+    public Button() => Clicked = new UiEvent(this);
+
+    public UiEvent Clicked { get; }
 
     public bool Interactable
     {

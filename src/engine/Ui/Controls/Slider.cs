@@ -21,7 +21,9 @@ public sealed class Slider : Component, IPointerDownReceiver, IInitializeDragRec
     /// <summary>Placed at the value.</summary>
     public UiRectangle? HandleRect { get; set; }
 
-    public UiEvent<float> ValueChanged { get; } = new();
+    public Slider() => ValueChanged = new UiEvent<float>(this);
+
+    public UiEvent<float> ValueChanged { get; }
 
     public float Value
     {

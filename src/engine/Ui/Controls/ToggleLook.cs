@@ -16,7 +16,9 @@ public sealed class ToggleLook : Component, IPointerClickReceiver
     public bool Interactable { get; set; } = true;
 
     /// <summary>Raised with the new state whenever it changes.</summary>
-    public UiEvent<bool> ValueChanged { get; } = new();
+    public ToggleLook() => ValueChanged = new UiEvent<bool>(this);
+
+    public UiEvent<bool> ValueChanged { get; }
 
     public Image? Image
     {

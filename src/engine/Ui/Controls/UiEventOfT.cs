@@ -1,9 +1,14 @@
 namespace Keel.Ui;
 
-/// <summary>A UI event with one argument (a slider's new value); listeners are called in the order added.</summary>
+/// <summary>A UI event with one argument (a slider's new value); listeners are called in the order added;
+/// one that throws is contained (see <see cref="ListenerFaults"/>) and the others still run.</summary>
 public sealed class UiEvent<T>
 {
     Action<T>[] _listeners = Array.Empty<Action<T>>();
+    readonly Component? _raiser;
+
+    /// <summary>An event raised by <paramref name="raiser"/> (a control), whose world hears of listeners that throw.</summary>
+    public UiEvent(Component? raiser = null) => _raiser = raiser;
 
     public int ListenerCount => _listeners.Length;
 
@@ -23,6 +28,12 @@ public sealed class UiEvent<T>
     public void Invoke(T value)
     {
         var listeners = _listeners;
-        for (var i = 0; i < listeners.Length; i++) listeners[i](value);
+        for (var i = 0; i < listeners.Length; i++)
+        {
+            var listener = listeners[i];
+            if (ListenerFaults.IsStopped(listener)) continue;
+            try { listener(value); }
+            catch (Exception e) { if (ListenerFaults.Contain(listener, e, _raiser)) RemoveListener(listener); }
+        }
     }
 }

@@ -3,7 +3,8 @@ namespace Keel.Ui;
 /// <summary>
 /// Delivers UI events to the receivers on objects: to one object, or bubbling up from an object to
 /// the nearest one with a receiver of that kind. Only running components receive. The calls are
-/// delegates made once, so delivering allocates nothing.
+/// delegates made once, so delivering allocates nothing. A receiver that throws is stopped and
+/// the fault logged (see <see cref="Faults"/>); the event still counts as received.
 /// </summary>
 public static class UiEventDelivery
 {
@@ -35,10 +36,12 @@ public static class UiEventDelivery
         // By index: receivers may add components while being called; removals wait for the frame's end.
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is TReceiver receiver && components[i].IsActiveAndEnabled)
+            var component = components[i];
+            if (component is TReceiver receiver && component.IsActiveAndEnabled)
             {
-                call(receiver, record);
                 any = true;
+                try { call(receiver, record); }
+                catch (Exception e) { target.World.Faults.Contain(component, $"{typeof(TReceiver).Name[1..^"Receiver".Length]} event", e); }
             }
         }
         return any;

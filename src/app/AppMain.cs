@@ -95,7 +95,7 @@ public static class AppMain
         crash.Window = window;
         try
         {
-            return RunInHost(world, options, script, output, window, registries);
+            return RunInHost(world, options, script, contentRoot, output, window, registries);
         }
         catch (Exception e) when (e is not UsageException)
         {
@@ -107,7 +107,7 @@ public static class AppMain
         }
     }
 
-    static int RunInHost(World world, LaunchOptions options, InputScript? script, TextWriter output, WindowFrameHost? window, Task registries)
+    static int RunInHost(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, WindowFrameHost? window, Task registries)
     {
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);

@@ -25,7 +25,19 @@ sealed class MonkeyReport
     public Figures? End { get; private set; }
 
     /// <summary>Managed memory after a full collection, and pictures (and, in a window, text textures) held.</summary>
-    public readonly record struct Figures(long ManagedBytes, int Pictures, int TextTextures);
+    public readonly record struct Figures(long ManagedBytes, int Pictures, int PictureTextures, int TextTextures)
+    {
+        /// <summary>Each figure's median over the measurements.</summary>
+        public static Figures Median(List<Figures> all) => new(
+            MedianOf(all, f => f.ManagedBytes), (int)MedianOf(all, f => f.Pictures),
+            (int)MedianOf(all, f => f.PictureTextures), (int)MedianOf(all, f => f.TextTextures));
+
+        static long MedianOf(List<Figures> all, Func<Figures, long> figure)
+        {
+            var sorted = all.Select(figure).Order().ToList();
+            return sorted[sorted.Count / 2];
+        }
+    }
 
     /// <summary>Counts an error line of the engine log.</summary>
     public void CountError(LogLine line)
@@ -38,8 +50,14 @@ sealed class MonkeyReport
 
     public static Figures Measure(World world, int textTextures)
     {
-        var bytes = GC.GetTotalMemory(forceFullCollection: true);
-        return new Figures(bytes, ContentLibrary.Of(world)?.PicturesDecoded ?? 0, textTextures);
+        // Compacted, so that the figure is what is alive rather than how the heap happens to be laid out.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        var bytes = GC.GetTotalMemory(forceFullCollection: false);
+        var content = ContentLibrary.Of(world);
+        return new Figures(bytes, content?.PicturesDecoded ?? 0, content?.TexturesHeld ?? 0, textTextures);
     }
 
     /// <summary>Game seconds played when the warm-up figures were taken.</summary>
@@ -75,9 +93,9 @@ sealed class MonkeyReport
         if (WarmUp is { } start && End is { } end)
         {
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"  managed memory: {Megabytes(start.ManagedBytes)} MB after the warm-up ({WarmUpSeconds:0} s), {Megabytes(end.ManagedBytes)} MB at the end ({Change(start.ManagedBytes, end.ManagedBytes)})");
+                $"  managed memory: {Megabytes(start.ManagedBytes)} MB after the warm-up ({WarmUpSeconds:0} s), {Megabytes(end.ManagedBytes)} MB at the end ({Change(start.ManagedBytes, end.ManagedBytes)}), measured on {MonkeyRun.MeasuredScreen}");
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"  pictures loaded: {start.Pictures} after the warm-up, {end.Pictures} at the end ({Change(start.Pictures, end.Pictures)}); text textures: {start.TextTextures}, {end.TextTextures}");
+                $"  pictures decoded: {start.Pictures} after the warm-up, {end.Pictures} at the end; textures held: pictures {start.PictureTextures}, {end.PictureTextures} ({Change(start.PictureTextures, end.PictureTextures)}), text {start.TextTextures}, {end.TextTextures} ({Change(start.TextTextures, end.TextTextures)})");
         }
         return text.ToString();
     }

@@ -13,16 +13,30 @@ static class MonkeyRun
 
     /// <summary>
     /// Game seconds before memory and pictures are first measured: the first screens are loaded by
-    /// then. The caches fill as screens are first seen, so the warm-up goes on until the tour has
-    /// reached everything, or half the run has been played.
+    /// then. The caches fill as screens are first seen, and the log keeps its last lines, so the
+    /// warm-up goes on until the tour has reached everything and the log keeps all it will, or half
+    /// the run has been played.
     /// </summary>
     public const float WarmUpSeconds = 10f;
+
+    /// <summary>
+    /// What is held depends on the screen shown, so memory and textures are measured on one
+    /// screen, the one the tour passes most, once it has been up for a moment.
+    /// </summary>
+    public const string MeasuredScreen = "StageScene";
+    const int SettleFrames = 30;
+    /// <summary>
+    /// Each figure is the median of this many measurements, the first ones after the warm-up and
+    /// the last ones of the run: one measurement varies by a few percent with what the screen is
+    /// doing at that moment (routines, panels on their way out).
+    /// </summary>
+    const int MeasurementsPerFigure = 5;
 
     /// <summary>A run whose frames keep throwing stops after this many, rather than print the same failure for an hour.</summary>
     const int MostFailedFrames = 100;
 
-    static bool WarmedUp(MonkeyTour tour, int frames, double played, double seconds) =>
-        played >= seconds / 2 || (frames % 60 == 0 && MonkeyReport.Unreached(tour).Count == 0);
+    static bool WarmedUp(World world, MonkeyTour tour, int frames, double played, double seconds) =>
+        played >= seconds / 2 || (frames % 60 == 0 && world.Log.Recent.Count >= Log.KeptLines && MonkeyReport.Unreached(tour).Count == 0);
 
     public static int Run(World world, IFrameHost host, LaunchOptions options, string? contentRoot, TextWriter output, Func<int> textTextures)
     {
@@ -57,6 +71,10 @@ static class MonkeyRun
         var played = 0.0;
         var failedFrames = 0;
         var quit = false;
+        var warmedUp = false;
+        var framesOnMeasuredScreen = 0;
+        var measured = new List<MonkeyReport.Figures>();
+        var warmUpSeconds = 0.0;
         tour.Look(world, full: true);
         while (played < seconds)
         {
@@ -80,8 +98,13 @@ static class MonkeyRun
             report.Frames++;
             played = host is HeadlessHost ? report.Frames * (double)HeadlessHost.FixedFrameSeconds : played + world.Clock.UnscaledDelta;
             tour.Look(world, full: report.Frames % 4 == 0);
-            if (report.WarmUp == null && played >= warmUp && WarmedUp(tour, report.Frames, played, seconds))
-                report.TakeWarmUp(MonkeyReport.Measure(world, textTextures()), played);
+            if (!warmedUp && played >= warmUp && WarmedUp(world, tour, report.Frames, played, seconds)) warmedUp = true;
+            framesOnMeasuredScreen = world.ActiveScene.Name == MeasuredScreen ? framesOnMeasuredScreen + 1 : 0;
+            if (warmedUp && framesOnMeasuredScreen == SettleFrames)
+            {
+                if (measured.Count == 0) warmUpSeconds = played;
+                measured.Add(MonkeyReport.Measure(world, textTextures()));
+            }
             if (!goesOn)
             {
                 quit = true;
@@ -89,8 +112,17 @@ static class MonkeyRun
             }
         }
         report.Seconds = played;
-        report.TakeEnd(MonkeyReport.Measure(world, textTextures()));
-        if (report.WarmUp == null) report.TakeWarmUp(report.End!.Value, played);
+        // A run too short for two sets of measurements on the measured screen compares where it ends with itself.
+        if (measured.Count >= 2 * MeasurementsPerFigure)
+        {
+            report.TakeWarmUp(MonkeyReport.Figures.Median(measured[..MeasurementsPerFigure]), warmUpSeconds);
+            report.TakeEnd(MonkeyReport.Figures.Median(measured[^MeasurementsPerFigure..]));
+        }
+        else
+        {
+            report.TakeEnd(MonkeyReport.Measure(world, textTextures()));
+            report.TakeWarmUp(report.End!.Value, played);
+        }
         output.Write(report.Write(player, seed));
         if (quit) output.WriteLine($"monkey: the game quit after {report.Frames} frames, before the run's {seconds:0} s were played");
         return report.Errors > 0 || quit ? ExitCodes.Failed : ExitCodes.Success;

@@ -20,8 +20,10 @@ public readonly record struct LogLine(LogLevel Level, string Text)
 /// </summary>
 public sealed class Log
 {
-    const int KeptLines = 2000;
+    /// <summary>How many of the last lines are kept: enough for a crash report and for scripts' checks.</summary>
+    public const int KeptLines = 500;
     readonly Queue<LogLine> _recent = new();
+    readonly Lock _writing = new();
     readonly List<Action<LogLine>> _listeners = new();
     StreamWriter? _file;
 
@@ -42,12 +44,16 @@ public sealed class Log
             _recent.Enqueue(line);
             if (_recent.Count > KeptLines) _recent.Dequeue();
         }
-        if (WriteToConsole)
+        // Lines come from other threads too (the ads' callbacks, finalizers): one at a time into the file.
+        lock (_writing)
         {
-            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-            writer.WriteLine(line.ToString());
+            if (WriteToConsole)
+            {
+                var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+                writer.WriteLine(line.ToString());
+            }
+            _file?.WriteLine(line.ToString());
         }
-        _file?.WriteLine(line.ToString());
         for (var i = 0; i < _listeners.Count; i++) _listeners[i](line);
     }
 
@@ -84,12 +90,16 @@ public sealed class Log
     {
         CloseFile();
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _file = new StreamWriter(path, append: false) { AutoFlush = true };
+        var file = new StreamWriter(path, append: false) { AutoFlush = true };
+        lock (_writing) _file = file;
     }
 
     public void CloseFile()
     {
-        _file?.Dispose();
-        _file = null;
+        lock (_writing)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
 }

@@ -31,7 +31,7 @@ public class MonkeyRunTests
     static List<string> Summary(string output, bool withMemory = true)
     {
         var lines = output.Split('\n').Select(l => l.TrimEnd('\r')).SkipWhile(l => !l.StartsWith("monkey: seed", StringComparison.Ordinal)).ToList();
-        return withMemory ? lines : lines.Where(l => !l.Contains("managed memory:") && !l.Contains("pictures loaded:")).ToList();
+        return withMemory ? lines : lines.Where(l => !l.Contains("managed memory:") && !l.Contains("pictures decoded:")).ToList();
     }
 
     static string Line(List<string> summary, string label) =>

@@ -86,11 +86,14 @@ for rid in "${rids[@]}"; do
     # the enciphered SDK settings, the level solutions the tests play and the authors' notes stay out.
     cp -R "$root/content" "$folder/content"
     find "$folder/content" \( -name '*.source.json' -o -name 'solution*.txt' -o -name 'README.md' -o -name '.gitkeep' \) -delete
-    cp "$here/PLAYING.txt" "$folder/README.txt"
-    cp "$here/THIRD-PARTY-NOTICES.txt" "$folder/THIRD-PARTY-NOTICES.txt"
     case "$rid" in
-        win-*) sed -i.bak 's/$/\r/' "$folder/README.txt" "$folder/THIRD-PARTY-NOTICES.txt" && rm -f "$folder"/*.bak ;;
-        *) chmod +x "$folder/Lockroom.App" ;;
+        win-*) # Windows line ends, for Notepad
+            awk '{ printf "%s\r\n", $0 }' "$here/PLAYING.txt" >"$folder/README.txt"
+            awk '{ printf "%s\r\n", $0 }' "$here/THIRD-PARTY-NOTICES.txt" >"$folder/THIRD-PARTY-NOTICES.txt" ;;
+        *)
+            cp "$here/PLAYING.txt" "$folder/README.txt"
+            cp "$here/THIRD-PARTY-NOTICES.txt" "$folder/THIRD-PARTY-NOTICES.txt"
+            chmod +x "$folder/Lockroom.App" ;;
     esac
 
     case "$rid" in

@@ -29,7 +29,11 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
             ContentRoot = contentRoot ?? ContentRootLocator.FolderName,
             // The scene the start-up shows first (as GameStartup and the level start pick it), so its pictures are decoded while the window opens.
             FirstScene = content == null ? null : () => options.Scene ?? (options.Level != null ? Launch.LevelTargetScene : ConfiguredFirstScene(content)),
+            // The game's start-up reads its item atlas before the first frame.
+            StartAtlases = [Launch.ItemAtlas],
         };
+        // The sound device opens meanwhile; the engine's hook-up takes it once the window is open.
+        Keel.Raylib.Audio.RaylibAudioOutput.BeginOpening();
         var window = new WindowHost(world, windowOptions);
         // Pictures can be read back from the GPU only with a window, so only window runs save them.
         world.SetService<Norlin.INLTextureEncoder>(new WindowTextureEncoder());

@@ -61,9 +61,9 @@ public sealed class WindowHost : IDisposable
         // Installed before the window opens, so that the first scene's pictures decoded meanwhile are the ones its build uses.
         world.SetService<IPictureDecoder>(pictures);
         var startWork = WindowStartWork.Begin(drawsPictures: pictureCache.IsEmpty);
-        if (options.FirstScene != null && ContentLibrary.Of(world) is { } content)
+        if (ContentLibrary.Of(world) is { } content)
             // At the density a window on an ordinary monitor gets; on a larger one the guess is not used.
-            startWork.DecodeFirstScene(content, options.FirstScene, options.PixelDensity ?? 1f, pictures);
+            startWork.DecodeFirstPictures(content, options.FirstScene, options.StartAtlases, options.PixelDensity ?? 1f, pictures);
         OpenWindow();
         var density = options.PixelDensity ?? AutomaticDensity();
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);

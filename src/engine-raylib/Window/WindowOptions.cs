@@ -20,6 +20,8 @@ public sealed class WindowOptions
     /// decoded meanwhile; it must not touch the world.
     /// </summary>
     public Func<string?>? FirstScene { get; set; }
+    /// <summary>Sprite atlases (resource paths) the game reads at its start; their pictures are decoded while the window opens too.</summary>
+    public IReadOnlyList<string> StartAtlases { get; set; } = [];
     /// <summary>Longest frame time handed to the game, so a stall does not jump the game ahead.</summary>
     public float MaxFrameSeconds { get; set; } = 0.1f;
 }

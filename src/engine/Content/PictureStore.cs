@@ -279,11 +279,7 @@ internal sealed class PictureStore
         if (!directory.StartsWith(_library.RootDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             throw new ContentException(file, "folder", "the folder lies outside the content root");
         if (!Directory.Exists(directory)) throw new ContentException(file, "folder", $"no folder '{folder}' under the content root");
-        var pictures = Directory.GetFiles(directory)
-            .Where(f => f.EndsWith(".svg", StringComparison.Ordinal) || f.EndsWith(".png", StringComparison.Ordinal))
-            .OrderBy(f => Path.GetFileNameWithoutExtension(f), StringComparer.Ordinal)
-            .ThenBy(f => f.EndsWith(".png", StringComparison.Ordinal)); // an SVG wins over a PNG of the same name
-        var files = pictures.ToList();
+        var files = FolderPictures(directory);
         DecodeAhead(files);
         foreach (var picture in files)
         {
@@ -292,6 +288,32 @@ internal sealed class PictureStore
             order.Add(spriteName);
             sprites[spriteName] = MakeSprite(spriteName, picture, SidecarPivot(picture));
         }
+    }
+
+    static List<string> FolderPictures(string directory) => Directory.GetFiles(directory)
+        .Where(f => f.EndsWith(".svg", StringComparison.Ordinal) || f.EndsWith(".png", StringComparison.Ordinal))
+        .OrderBy(f => Path.GetFileNameWithoutExtension(f), StringComparer.Ordinal)
+        .ThenBy(f => f.EndsWith(".png", StringComparison.Ordinal)) // an SVG wins over a PNG of the same name
+        .ToList();
+
+    /// <summary>
+    /// The picture files an atlas document (its root) names, for decoding them early: its folder's
+    /// and its listed ones. Whatever is malformed is left out here and reported when the atlas is read.
+    /// </summary>
+    internal List<string> AtlasPictures(JsonElement root)
+    {
+        var files = new List<string>();
+        if (root.ValueKind != JsonValueKind.Object) return files;
+        if (root.TryGetProperty("folder", out var folder) && folder.ValueKind == JsonValueKind.String &&
+            ResourcePathRules.Normalise(folder.GetString(), out _) is { } relative)
+        {
+            var directory = Path.GetFullPath(Path.Combine(_library.RootDirectory, relative));
+            if (directory.StartsWith(_library.RootDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal) && Directory.Exists(directory))
+                files.AddRange(FolderPictures(directory));
+        }
+        if (root.TryGetProperty("sprites", out var sprites) && sprites.ValueKind == JsonValueKind.Object)
+            files.AddRange(ListedPictures(sprites));
+        return files;
     }
 
     /// <summary>The picture files of the well-formed entries of "sprites" (the rest are reported when read).</summary>

@@ -54,6 +54,22 @@ public static class AppMain
         var script = options.ScriptFile == null ? null : LoadScript(options);
         var contentRoot = ResolveContentRoot(options);
 
+        // A window run sets up its world on another thread while the window opens on this one.
+        var start = options.Headless ? null : WindowRunStart.Begin(options, contentRoot, () => SetUpWorld(options, contentRoot, output, hooks), PrepareAside);
+        var world = start?.World ?? SetUpWorld(options, contentRoot, output, hooks);
+        try
+        {
+            return RunWorld(world, options, script, contentRoot, output, start);
+        }
+        finally
+        {
+            world.Log.CloseFile();
+        }
+    }
+
+    /// <summary>Creates the world and attaches the plug-in, the content and the hooks; the world's log is closed again when this fails.</summary>
+    static World SetUpWorld(LaunchOptions options, string? contentRoot, TextWriter output, RunHooks? hooks)
+    {
         var world = CreateWorld(options, output);
         try
         {
@@ -63,20 +79,21 @@ public static class AppMain
             else GameContent.Attach(world, contentRoot);
             if (hooks?.SceneSource != null) world.SceneSource = hooks.SceneSource;
             hooks?.WorldCreated?.Invoke(world);
-            return RunWorld(world, options, script, contentRoot, output);
+            return world;
         }
-        finally
+        catch
         {
             world.Log.CloseFile();
+            throw;
         }
     }
 
-    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output)
+    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, WindowRunStart? start)
     {
-        // The main thread waits for the window to open; the game's registries are filled and the
+        // The main thread waited for the window to open; the game's registries were filled and the
         // readers of the start-up's files built meanwhile.
-        var registries = options.Headless ? Task.CompletedTask : PrepareAside(ContentLibrary.Of(world));
-        using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
+        var registries = start?.Registries ?? Task.CompletedTask;
+        using var window = start == null ? null : WindowFrameHost.Open(world, options, contentRoot, start.HeadStart);
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);
         // Done long since (the window takes longer to open); the start-up runs the preparation again, and it must not overlap.

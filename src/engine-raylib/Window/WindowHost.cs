@@ -47,15 +47,26 @@ public sealed class WindowHost : IDisposable
         return false;
     }
 
-    public WindowHost(World world, WindowOptions options)
-    {
-        // Opening a window without a display crashes the process outright, so refuse first.
-        if (!CanOpen(out var reason)) throw new InvalidOperationException(reason);
-        if (options.LogicalWidth <= 0 || options.LogicalHeight <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The logical screen needs a positive size.");
-        _world = world;
-        _options = options;
-        _logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
+    // The window opened by OpenEarly, where it sat in it then; the next host takes it.
+    static LetterBox? _openedEarly;
 
+    /// <summary>
+    /// Opens the window before the world exists, so that the main thread (which must be the one to
+    /// open it) waits for it while other threads set up the world; the host made next takes it.
+    /// </summary>
+    public static void OpenEarly(WindowOptions options)
+    {
+        CheckCanOpen(options);
+        if (_openedEarly == null) _openedEarly = OpenWindow(options);
+    }
+
+    /// <summary>
+    /// What the window's start-up begins before its window is open, on any thread: installs the
+    /// picture decoder into the world and starts the work done on other cores meanwhile (see
+    /// <see cref="WindowStartWork"/>). The host made with the result takes it; without one, the host does this itself.
+    /// </summary>
+    public static WindowHeadStart Prepare(World world, WindowOptions options)
+    {
         var pictureCache = new PictureCache(PictureCache.FolderIn(world.App.DataDirectory), world.Log);
         var pictures = new SkiaPictureDecoder(world.Log, pictureCache);
         // Installed before the window opens, so that the first scene's pictures decoded meanwhile are the ones its build uses.
@@ -64,7 +75,24 @@ public sealed class WindowHost : IDisposable
         if (ContentLibrary.Of(world) is { } content)
             // At the density a window on an ordinary monitor gets; on a larger one the guess is not used.
             startWork.DecodeFirstPictures(content, options.FirstScene, options.StartAtlases, options.PixelDensity ?? 1f, pictures);
-        OpenWindow();
+        return new WindowHeadStart(world, startWork);
+    }
+
+    public WindowHost(World world, WindowOptions options) : this(world, options, null)
+    {
+    }
+
+    public WindowHost(World world, WindowOptions options, WindowHeadStart? headStart)
+    {
+        CheckCanOpen(options);
+        if (headStart != null && !ReferenceEquals(headStart.World, world)) throw new ArgumentException("The head start was prepared for another world.", nameof(headStart));
+        _world = world;
+        _options = options;
+        _logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
+
+        var startWork = (headStart ?? Prepare(world, options)).Work;
+        _letterBox = _openedEarly ?? OpenWindow(options);
+        _openedEarly = null;
         var density = options.PixelDensity ?? AutomaticDensity();
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
         world.Screen.PixelDensity = density;
@@ -96,27 +124,35 @@ public sealed class WindowHost : IDisposable
     /// <summary>Where the logical screen sits in the window as of the last frame.</summary>
     public LetterBox LetterBox => _letterBox;
 
-    void OpenWindow()
+    static void CheckCanOpen(WindowOptions options)
+    {
+        // Opening a window without a display crashes the process outright, so refuse first.
+        if (!CanOpen(out var reason)) throw new InvalidOperationException(reason);
+        if (options.LogicalWidth <= 0 || options.LogicalHeight <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The logical screen needs a positive size.");
+    }
+
+    static LetterBox OpenWindow(WindowOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(_options.LogicalWidth / 2, _options.LogicalHeight / 2, _options.Title);
+        InitWindow(options.LogicalWidth / 2, options.LogicalHeight / 2, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (raylib's log above says why).");
 
         // Monitor sizes are only known once the window exists; resize and centre it then.
+        var logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
         var monitor = GetCurrentMonitor();
         var monitorSize = new Vector2(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-        var (width, height) = LetterBox.WindowSizeFor(_logicalSize, monitorSize, _options.MonitorHeightShare);
+        var (width, height) = LetterBox.WindowSizeFor(logicalSize, monitorSize, options.MonitorHeightShare);
         SetWindowSize(width, height);
         if (monitorSize.X > 0)
         {
             var origin = GetMonitorPosition(monitor);
             SetWindowPosition((int)(origin.X + (monitorSize.X - width) / 2), (int)(origin.Y + (monitorSize.Y - height) / 2));
         }
-        SetWindowMinSize(Math.Max(1, _options.LogicalWidth / 4), Math.Max(1, _options.LogicalHeight / 4));
+        SetWindowMinSize(Math.Max(1, options.LogicalWidth / 4), Math.Max(1, options.LogicalHeight / 4));
         SetExitKey(KeyboardKey.Null); // Escape is the game's back button
-        SetTargetFPS(_options.TargetFps);
-        _letterBox = LetterBox.Fit(_logicalSize, new Vector2(width, height));
+        SetTargetFPS(options.TargetFps);
+        return LetterBox.Fit(logicalSize, new Vector2(width, height));
     }
 
     // Sharp on large windows without paying four times the pixels on ordinary ones.

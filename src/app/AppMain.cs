@@ -50,12 +50,18 @@ public static class AppMain
             output.WriteLine($"lockroom: {reason}");
             return ExitCodes.NoDisplay;
         }
-        _ = ScriptSupport.Value;
+        // A script is parsed against what the hook-ups register, before anything starts; a window run
+        // without one (a player's) has them registered while its window opens.
+        if (options.Headless || options.ScriptFile != null) _ = ScriptSupport.Value;
         var script = options.ScriptFile == null ? null : LoadScript(options);
         var contentRoot = ResolveContentRoot(options);
 
         // A window run sets up its world on another thread while the window opens on this one.
-        var start = options.Headless ? null : WindowRunStart.Begin(options, contentRoot, () => SetUpWorld(options, contentRoot, output, hooks), PrepareAside);
+        var start = options.Headless ? null : WindowRunStart.Begin(options, contentRoot, () =>
+        {
+            _ = ScriptSupport.Value;
+            return SetUpWorld(options, contentRoot, output, hooks);
+        }, PrepareAside);
         var world = start?.World ?? SetUpWorld(options, contentRoot, output, hooks);
         try
         {

@@ -67,10 +67,9 @@ if (executable != null && !File.Exists(executable))
 }
 var self = typeof(Program).Assembly.Location;
 var data = Directory.CreateTempSubdirectory("lockroom-startup-").FullName;
-var script = Path.Combine(data, "quit.script");
-File.WriteAllText(script, "frames 2\n");
 var (program, gameArguments) = executable != null ? (executable, "") : ("dotnet", $"\"{game}\" ");
-gameArguments += $"--script \"{script}\" --data-dir \"{data}\"{gameOptions}";
+// Started as a player starts it (no input script), and ended after its second frame.
+gameArguments += $"--frames 2 --data-dir \"{data}\"{gameOptions}";
 
 var cold = Measure(program, gameArguments);
 var warm = new List<double>();

@@ -58,21 +58,32 @@ public static class AppMain
             output.WriteLine($"lockroom: {reason}");
             return ExitCodes.NoDisplay;
         }
-        _ = ScriptSupport.Value;
+        // A script is parsed against what the hook-ups register, before anything starts; a window run
+        // without one (a player's) has them registered while its window opens.
+        if (options.Headless || options.ScriptFile != null) _ = ScriptSupport.Value;
         var script = options.ScriptFile == null ? null : LoadScript(options);
         var contentRoot = ResolveContentRoot(options);
 
-        var world = CreateWorld(options, output);
-        crash.World = world;
+        World world;
+        WindowRunStart? start;
         try
         {
-            // Before the hooks, so that a test may put its own native classes in the plug-in's place.
-            DesktopPluginHookup.Attach(world, options);
-            if (contentRoot == null) world.Log.Warning("No content folder found; pass --content DIR to load scenes.");
-            else GameContent.Attach(world, contentRoot);
-            if (hooks?.SceneSource != null) world.SceneSource = hooks.SceneSource;
-            hooks?.WorldCreated?.Invoke(world);
-            return RunWorld(world, options, script, contentRoot, output, crash);
+            // A window run sets up its world on another thread while the window opens on this one.
+            start = options.Headless ? null : WindowRunStart.Begin(options, contentRoot, () =>
+            {
+                _ = ScriptSupport.Value;
+                return SetUpWorld(options, contentRoot, output, hooks, crash);
+            }, PrepareAside);
+            world = start?.World ?? SetUpWorld(options, contentRoot, output, hooks, crash);
+        }
+        catch (Norlin.NLStartUpException e)
+        {
+            GameStartup.Report(output, e.Message);
+            return ExitCodes.StartUpFailed;
+        }
+        try
+        {
+            return RunWorld(world, options, script, contentRoot, output, start, crash);
         }
         catch (Norlin.NLStartUpException e)
         {
@@ -85,12 +96,34 @@ public static class AppMain
         }
     }
 
-    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, CrashHandling crash)
+    /// <summary>Creates the world and attaches the plug-in, the content and the hooks; the world's log is closed again when this fails.</summary>
+    static World SetUpWorld(LaunchOptions options, string? contentRoot, TextWriter output, RunHooks? hooks, CrashHandling crash)
     {
-        // The main thread waits for the window to open; the game's registries are filled and the
+        var world = CreateWorld(options, output);
+        crash.World = world;
+        try
+        {
+            // Before the hooks, so that a test may put its own native classes in the plug-in's place.
+            DesktopPluginHookup.Attach(world, options);
+            if (contentRoot == null) world.Log.Warning("No content folder found; pass --content DIR to load scenes.");
+            else GameContent.Attach(world, contentRoot);
+            if (hooks?.SceneSource != null) world.SceneSource = hooks.SceneSource;
+            hooks?.WorldCreated?.Invoke(world);
+            return world;
+        }
+        catch
+        {
+            world.Log.CloseFile();
+            throw;
+        }
+    }
+
+    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, WindowRunStart? start, CrashHandling crash)
+    {
+        // The main thread waited for the window to open; the game's registries were filled and the
         // readers of the start-up's files built meanwhile.
-        var registries = options.Headless ? Task.CompletedTask : PrepareAside(ContentLibrary.Of(world));
-        using var window = options.Headless ? null : WindowFrameHost.Open(world, options, contentRoot);
+        var registries = start?.Registries ?? Task.CompletedTask;
+        using var window = start == null ? null : WindowFrameHost.Open(world, options, contentRoot, start.HeadStart);
         // Caught here, while the window is still open to tell the player.
         crash.Window = window;
         try

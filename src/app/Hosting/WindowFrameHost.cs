@@ -19,26 +19,51 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
     /// <summary>False when there is no display to open a window on; the reason says what to do instead.</summary>
     public static bool CanOpen(out string reason) => WindowHost.CanOpen(out reason);
 
-    public static WindowFrameHost Open(World world, LaunchOptions options, string? contentRoot)
+    /// <summary>Opens the window (on the main thread) and the sound device before the world exists; <see cref="Open"/> takes them.</summary>
+    public static void OpenEarly(LaunchOptions options)
     {
-        var content = ContentLibrary.Of(world);
-        var windowOptions = new WindowOptions
+        Keel.Raylib.Audio.RaylibAudioOutput.BeginOpening();
+        WindowHost.OpenEarly(OptionsFor(null, options, null));
+    }
+
+    /// <summary>Begins, on any thread, what the window's start-up does before its window is open (see <see cref="WindowHost.Prepare"/>).</summary>
+    public static WindowHeadStart Prepare(World world, LaunchOptions options, string? contentRoot) =>
+        WindowHost.Prepare(world, OptionsFor(world, options, contentRoot));
+
+    public static WindowFrameHost Open(World world, LaunchOptions options, string? contentRoot, WindowHeadStart? headStart = null)
+    {
+        var windowOptions = OptionsFor(world, options, contentRoot);
+        // The sound device opens meanwhile (unless it opened early); the engine's hook-up takes it once the window is open.
+        Keel.Raylib.Audio.RaylibAudioOutput.BeginOpening();
+        var window = new WindowHost(world, windowOptions, headStart);
+        // Pictures can be read back from the GPU only with a window, so only window runs save them.
+        world.SetService<Norlin.INLTextureEncoder>(new WindowTextureEncoder());
+        return new WindowFrameHost(window, windowOptions.TargetFps);
+    }
+
+    static WindowOptions OptionsFor(World? world, LaunchOptions options, string? contentRoot)
+    {
+        var content = world == null ? null : ContentLibrary.Of(world);
+        return new WindowOptions
         {
             LogicalWidth = options.ScreenWidth,
             LogicalHeight = options.ScreenHeight,
             WindowWidth = options.WindowSize?.Width,
             WindowHeight = options.WindowSize?.Height,
-            PlacementFile = Path.Combine(world.App.DataDirectory, WindowPlacementFile.FileName),
+            // Known before the world is: the window may open first.
+            PlacementFile = Path.Combine(world?.App.DataDirectory ?? DataDirectoryOf(options), WindowPlacementFile.FileName),
             IconPicture = IconPicture(contentRoot),
             ContentRoot = contentRoot ?? ContentRootLocator.FolderName,
             // The scene the start-up shows first (as GameStartup and the level start pick it), so its pictures are decoded while the window opens.
             FirstScene = content == null ? null : () => options.Scene ?? (options.Level != null ? Launch.LevelTargetScene : ConfiguredFirstScene(content)),
+            // The game's start-up reads its item atlas before the first frame.
+            StartAtlases = [Launch.ItemAtlas],
         };
-        var window = new WindowHost(world, windowOptions);
-        // Pictures can be read back from the GPU only with a window, so only window runs save them.
-        world.SetService<Norlin.INLTextureEncoder>(new WindowTextureEncoder());
-        return new WindowFrameHost(window, windowOptions.TargetFps);
     }
+
+    /// <summary>The data directory the run's world gets (see <see cref="AppInfo"/>).</summary>
+    static string DataDirectoryOf(LaunchOptions options) =>
+        options.DataDirectory == null ? AppInfo.DefaultDataDirectory(new WorldOptions().Identifier) : Path.GetFullPath(options.DataDirectory);
 
     /// <summary>The game's brass key, drawn as the window's icon; null when the content has no such picture.</summary>
     static string? IconPicture(string? contentRoot)

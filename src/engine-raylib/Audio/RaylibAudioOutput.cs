@@ -31,11 +31,28 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _log = log;
     }
 
-    /// <summary>Opens the sound device and installs the output into the world; silent when no device is ready.</summary>
-    public static void Install(World world)
+    // The device opened on another thread while the window opens (sound systems take their time
+    // to answer); Install takes it. Raylib keeps one device per process, and so does this.
+    static Task<bool>? _opening;
+
+    /// <summary>Starts opening the sound device on another thread; <see cref="Install"/> waits for it. Call at most once before it.</summary>
+    public static void BeginOpening() => _opening ??= Task.Run<bool>(() =>
     {
         InitAudioDevice();
-        var ready = IsAudioDeviceReady();
+        return IsAudioDeviceReady();
+    });
+
+    /// <summary>Opens the sound device (or takes the one <see cref="BeginOpening"/> opened) and installs the output into the world; silent when no device is ready.</summary>
+    public static void Install(World world)
+    {
+        var opening = Interlocked.Exchange(ref _opening, null);
+        bool ready;
+        if (opening != null) ready = opening.GetAwaiter().GetResult();
+        else
+        {
+            InitAudioDevice();
+            ready = IsAudioDeviceReady();
+        }
         if (!ready) world.Log.Warning("No sound device is ready: the game runs silent.");
         world.SetService<IAudioOutput>(new RaylibAudioOutput(ready, world.Log));
     }

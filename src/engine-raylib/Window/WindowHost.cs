@@ -57,25 +57,57 @@ public sealed partial class WindowHost : IDisposable
         return false;
     }
 
-    public WindowHost(World world, WindowOptions options)
-    {
-        // Opening a window without a display crashes the process outright, so refuse first.
-        if (!CanOpen(out var reason)) throw new InvalidOperationException(reason);
-        if (options.LogicalWidth <= 0 || options.LogicalHeight <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The logical screen needs a positive size.");
-        _world = world;
-        _options = options;
-        _logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
+    // The window opened by OpenEarly, where it sat in it then; the next host takes it.
+    static OpenedWindow? _openedEarly;
 
+    /// <summary>
+    /// Opens the window before the world exists, so that the main thread (which must be the one to
+    /// open it) waits for it while other threads set up the world; the host made next takes it.
+    /// </summary>
+    public static void OpenEarly(WindowOptions options)
+    {
+        CheckCanOpen(options);
+        if (_openedEarly == null) _openedEarly = OpenWindow(options);
+    }
+
+    /// <summary>
+    /// What the window's start-up begins before its window is open, on any thread: installs the
+    /// picture decoder into the world and starts the work done on other cores meanwhile (see
+    /// <see cref="WindowStartWork"/>). The host made with the result takes it; without one, the host does this itself.
+    /// </summary>
+    public static WindowHeadStart Prepare(World world, WindowOptions options)
+    {
         var pictureCache = new PictureCache(PictureCache.FolderIn(world.App.DataDirectory), world.Log);
         var pictures = new SkiaPictureDecoder(world.Log, pictureCache);
         // Installed before the window opens, so that the first scene's pictures decoded meanwhile are the ones its build uses.
         world.SetService<IPictureDecoder>(pictures);
         var startWork = WindowStartWork.Begin(drawsPictures: pictureCache.IsEmpty);
-        if (options.FirstScene != null && ContentLibrary.Of(world) is { } content)
+        if (ContentLibrary.Of(world) is { } content)
             // At the density a window on an ordinary monitor gets; on a larger one the guess is not used.
-            startWork.DecodeFirstScene(content, options.FirstScene, options.PixelDensity ?? 1f, pictures);
+            startWork.DecodeFirstPictures(content, options.FirstScene, options.StartAtlases, options.PixelDensity ?? 1f, pictures);
+        return new WindowHeadStart(world, startWork);
+    }
+
+    public WindowHost(World world, WindowOptions options) : this(world, options, null)
+    {
+    }
+
+    public WindowHost(World world, WindowOptions options, WindowHeadStart? headStart)
+    {
+        CheckCanOpen(options);
+        if (headStart != null && !ReferenceEquals(headStart.World, world)) throw new ArgumentException("The head start was prepared for another world.", nameof(headStart));
+        _world = world;
+        _options = options;
+        _logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
+
+        var startWork = (headStart ?? Prepare(world, options)).Work;
         _icon = WindowIcon.Begin(options.IconPicture);
-        OpenWindow();
+        var opened = _openedEarly ?? OpenWindow(options);
+        _openedEarly = null;
+        _letterBox = opened.LetterBox;
+        if (opened.Problem != null) world.Log.Warning(opened.Problem);
+        _windowed = opened.Placement with { Fullscreen = false };
+        if (options.PlacementFile is { } placementFile) _keeper = new WindowPlacementKeeper(placementFile, world.Log, opened.Placement);
         var density = options.PixelDensity ?? AutomaticDensity();
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
         world.Screen.PixelDensity = density;
@@ -110,34 +142,43 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Textures of drawn text held in the text cache now.</summary>
     public int TextTextures => _text.CachedTextures;
 
-    void OpenWindow()
+    static void CheckCanOpen(WindowOptions options)
+    {
+        // Opening a window without a display crashes the process outright, so refuse first.
+        if (!CanOpen(out var reason)) throw new InvalidOperationException(reason);
+        if (options.LogicalWidth <= 0 || options.LogicalHeight <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The logical screen needs a positive size.");
+    }
+
+    /// <summary>A window just opened: where the logical screen sits in it, where it was placed, and what was wrong with the remembered placement.</summary>
+    readonly record struct OpenedWindow(LetterBox LetterBox, WindowPlacement Placement, string? Problem);
+
+    static OpenedWindow OpenWindow(WindowOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         // Read while the window opens: the JSON reader's first use costs the main thread nothing then.
-        var placementFile = _options.PlacementFile;
+        var placementFile = options.PlacementFile;
         var remembered = placementFile == null ? null : Task.Run(() => (Placement: WindowPlacementFile.Read(placementFile, out var problem), Problem: problem));
-        InitWindow(_options.LogicalWidth / 2, _options.LogicalHeight / 2, _options.Title);
+        InitWindow(options.LogicalWidth / 2, options.LogicalHeight / 2, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (raylib's log above says why).");
 
         // Monitor sizes are only known once the window exists; place the window then.
+        var logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
         var monitors = Monitors();
         var monitorSize = monitors.Count > 0 ? monitors[0].Size : Vector2.Zero;
-        var defaultSize = LetterBox.WindowSizeFor(_logicalSize, monitorSize, _options.MonitorHeightShare);
+        var defaultSize = LetterBox.WindowSizeFor(logicalSize, monitorSize, options.MonitorHeightShare);
         var (saved, problem) = remembered?.GetAwaiter().GetResult() ?? (null, null);
-        if (problem != null) _world.Log.Warning(problem);
-        (int, int)? requested = _options.WindowWidth is { } width && _options.WindowHeight is { } height ? (width, height) : null;
-        var placement = WindowPlacementRules.Resolve(saved, requested, monitors, defaultSize, (_options.MinimumWidth, _options.MinimumHeight));
+        (int, int)? requested = options.WindowWidth is { } width && options.WindowHeight is { } height ? (width, height) : null;
+        var placement = WindowPlacementRules.Resolve(saved, requested, monitors, defaultSize, (options.MinimumWidth, options.MinimumHeight));
 
-        SetWindowMinSize(Math.Max(1, _options.MinimumWidth), Math.Max(1, _options.MinimumHeight));
+        SetWindowMinSize(Math.Max(1, options.MinimumWidth), Math.Max(1, options.MinimumHeight));
         SetWindowSize(placement.Width, placement.Height);
         if (monitors.Count > 0 || saved != null) SetWindowPosition(placement.X, placement.Y);
-        _windowed = placement with { Fullscreen = false };
         if (placement.Fullscreen) ToggleBorderlessWindowed();
-        if (placementFile != null) _keeper = new WindowPlacementKeeper(placementFile, _world.Log, placement);
         SetExitKey(KeyboardKey.Null); // Escape is the game's back button
-        SetTargetFPS(_options.TargetFps);
-        _letterBox = LetterBox.Fit(_logicalSize, placement.Fullscreen ? monitorSize : new Vector2(placement.Width, placement.Height));
+        SetTargetFPS(options.TargetFps);
+        var letterBox = LetterBox.Fit(logicalSize, placement.Fullscreen ? monitorSize : new Vector2(placement.Width, placement.Height));
+        return new OpenedWindow(letterBox, placement, problem);
     }
 
     /// <summary>The monitors' desktop rectangles, the one the window opened on first.</summary>

@@ -10,7 +10,7 @@ namespace Keel.Raylib;
 /// started; and, when the picture cache holds nothing yet, the SVG library draws one small
 /// picture so its code is compiled before the first real picture. None needs the window; the
 /// fonts are handed to the text painter. The first scene's pictures are decoded here too, when
-/// the game can say which scene that is.
+/// the game can say which scene that is, and those of the atlases its start-up reads.
 /// </summary>
 sealed class WindowStartWork
 {
@@ -41,19 +41,23 @@ sealed class WindowStartWork
         return new WindowStartWork(fonts);
     }
 
-    /// <summary>Names the first scene and decodes its pictures, on another thread.</summary>
-    public void DecodeFirstScene(ContentLibrary content, Func<string?> firstScene, float pixelDensity, IParallelPictureDecoder decoder) =>
+    /// <summary>Names the first scene and decodes its pictures and those of the atlases the game reads at its start, on another thread.</summary>
+    public void DecodeFirstPictures(ContentLibrary content, Func<string?>? firstScene, IReadOnlyList<string> atlases, float pixelDensity, IParallelPictureDecoder decoder)
+    {
+        if (firstScene == null && atlases.Count == 0) return;
         Task.Run(() =>
         {
             try
             {
-                if (firstScene() is { Length: > 0 } name) content.DecodeSceneEarly(name, pixelDensity, decoder);
+                if (firstScene?.Invoke() is { Length: > 0 } name) content.DecodeSceneEarly(name, pixelDensity, decoder);
+                foreach (var atlas in atlases) content.DecodeAtlasEarly(atlas, pixelDensity, decoder);
             }
             catch (Exception)
             {
-                // Only a head start: the scene's build decodes whatever was not decoded here.
+                // Only a head start: the builds decode whatever was not decoded here.
             }
         });
+    }
 
     /// <summary>The looked-up fonts; waits for them if the window opened first.</summary>
     public FontFallback Fonts => _fonts.GetAwaiter().GetResult();

@@ -390,11 +390,7 @@ internal sealed class PictureStore : ITextureReloader
     {
         if (value.ValueKind != JsonValueKind.String) throw new ContentException(file, "folder", "\"folder\" is the resource path of a folder of pictures");
         var directory = _library.Files.FindFolder(value.GetString()!, out var problem) ?? throw new ContentException(file, "folder", problem);
-        var pictures = _library.Files.FilesIn(directory)
-            .Where(f => f.EndsWith(".svg", StringComparison.Ordinal) || f.EndsWith(".png", StringComparison.Ordinal))
-            .OrderBy(f => Path.GetFileNameWithoutExtension(f), StringComparer.Ordinal)
-            .ThenBy(f => f.EndsWith(".png", StringComparison.Ordinal)); // an SVG wins over a PNG of the same name
-        var files = pictures.ToList();
+        var files = FolderPictures(directory);
         DecodeAhead(files);
         foreach (var picture in files)
         {
@@ -403,6 +399,37 @@ internal sealed class PictureStore : ITextureReloader
             order.Add(spriteName);
             sprites[spriteName] = MakeSprite(spriteName, picture, SidecarPivot(picture));
         }
+    }
+
+    List<string> FolderPictures(string directory) => _library.Files.FilesIn(directory)
+        .Where(f => f.EndsWith(".svg", StringComparison.Ordinal) || f.EndsWith(".png", StringComparison.Ordinal))
+        .OrderBy(f => Path.GetFileNameWithoutExtension(f), StringComparer.Ordinal)
+        .ThenBy(f => f.EndsWith(".png", StringComparison.Ordinal)) // an SVG wins over a PNG of the same name
+        .ToList();
+
+    /// <summary>
+    /// The picture files an atlas document (its root) names, for decoding them early: its folder's
+    /// and its listed ones. Whatever is malformed is left out here and reported when the atlas is read.
+    /// </summary>
+    internal List<string> AtlasPictures(JsonElement root)
+    {
+        var files = new List<string>();
+        if (root.ValueKind != JsonValueKind.Object) return files;
+        if (root.TryGetProperty("folder", out var folder) && folder.ValueKind == JsonValueKind.String &&
+            _library.Files.FindFolder(folder.GetString()!, out _) is { } directory)
+        {
+            try
+            {
+                files.AddRange(FolderPictures(directory));
+            }
+            catch (ContentException)
+            {
+                // Reported when the atlas itself is read.
+            }
+        }
+        if (root.TryGetProperty("sprites", out var sprites) && sprites.ValueKind == JsonValueKind.Object)
+            files.AddRange(ListedPictures(sprites));
+        return files;
     }
 
     /// <summary>The picture files of the well-formed entries of "sprites" (the rest are reported when read).</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Keel;
 
@@ -29,7 +28,7 @@ public sealed class AppInfo
         ProductName = options.ProductName;
         Platform = options.Platform;
         DataDirectory = options.DataDirectory ?? DefaultDataDirectory(options.Identifier);
-        LanguageTag = options.Language ?? CultureInfo.CurrentUICulture.Name;
+        LanguageTag = options.Language ?? SystemLocale.Tag();
     }
 
     public string Identifier { get; }

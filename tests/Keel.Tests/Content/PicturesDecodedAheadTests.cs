@@ -111,6 +111,33 @@ public class PicturesDecodedAheadTests
     }
 
     [Theory]
+    [InlineData(1f)] // the density the atlas is read at: its reading takes the early pictures
+    [InlineData(2f)] // another: they are not used, and the reading decodes its own
+    public void Pictures_decoded_early_for_an_atlas_are_taken_when_it_is_read_at_their_density(float earlyDensity)
+    {
+        using var plain = Room();
+        plain.World.SetService<IPictureDecoder>(new SizingDecoder());
+        var plainAtlas = plain.Library.LoadAtlas("SpriteAtlas/Items")!;
+        using var early = Room();
+        var decoder = new AheadDecoder();
+        early.World.SetService<IPictureDecoder>(decoder);
+        early.Library.DecodeAtlasEarly("SpriteAtlas/Items", earlyDensity, decoder);
+        early.Library.DecodeAtlasEarly("SpriteAtlas/Missing", earlyDensity, decoder); // left for its reading to report
+
+        var atlas = early.Library.LoadAtlas("SpriteAtlas/Items")!;
+
+        Assert.Equal(plainAtlas.SpriteNames, atlas.SpriteNames);
+        Assert.All(atlas.SpriteNames, n => Assert.Equal(plainAtlas.GetSprite(n)!.Width, atlas.GetSprite(n)!.Width));
+        // Each picture was read early at that density, and once at the density it is drawn at.
+        Assert.All(new[] { "Items/coin.svg", "Items/key.svg" }, name =>
+        {
+            Assert.Contains(decoder.Prepared, p => p.Name == name && p.Density == earlyDensity);
+            Assert.Single(decoder.Prepared, p => p.Name == name && p.Density == 1f);
+        });
+        Assert.Empty(early.Lines(LogLevel.Warning));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_broken_picture_decoded_ahead_is_reported_as_without_it(bool early)

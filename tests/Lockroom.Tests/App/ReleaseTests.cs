@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Formats.Tar;
+using System.IO.Compression;
+using Lockroom.App;
+
+namespace Lockroom.Tests.App;
+
+/// <summary>
+/// The Linux release as a player gets it: built once with the release script, unpacked from its
+/// archive into a folder outside the repository and started from there.
+/// </summary>
+public class ReleaseTests : IClassFixture<ReleaseTests.LinuxRelease>
+{
+    readonly LinuxRelease _release;
+
+    public ReleaseTests(LinuxRelease release) => _release = release;
+
+    [LinuxX64Fact]
+    public void The_unpacked_release_starts_the_game_from_its_own_folder_and_exits_cleanly()
+    {
+        var data = Path.Combine(_release.Scratch, "data");
+        // Started from its folder by hand, far from any checkout: the content must be the one beside it.
+        var start = new ProcessStartInfo(Path.Combine(_release.Folder, "Lockroom.App"))
+        {
+            ArgumentList = { "--headless", "--frames", "60", "--data-dir", data },
+            WorkingDirectory = _release.Scratch,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var game = Process.Start(start)!;
+        var error = game.StandardError.ReadToEndAsync();
+        var output = game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the release did not end: " + output);
+
+        Assert.True(game.ExitCode == ExitCodes.Success, $"exit code {game.ExitCode}:\n{output}\n{error.Result}");
+        Assert.Contains(Launch.StartedMessage, output);
+        Assert.True(File.Exists(Path.Combine(data, "lockroom.log")), "no log in the data directory given");
+    }
+
+    [LinuxX64Fact]
+    public void The_release_folder_holds_the_native_libraries_and_the_content_without_its_sources()
+    {
+        Assert.DoesNotContain("without ReadyToRun", _release.Printed);
+        Assert.True(File.Exists(Path.Combine(_release.Folder, "libraylib.so")));
+        Assert.True(File.Exists(Path.Combine(_release.Folder, "libSkiaSharp.so")));
+        Assert.True(File.Exists(Path.Combine(_release.Folder, "README.txt")));
+        Assert.True(File.Exists(Path.Combine(_release.Folder, ContentRootLocator.FolderName, "NLEngineConfig.json")));
+        Assert.True(File.Exists(Path.Combine(_release.Folder, ContentRootLocator.FolderName, "NLADSCfg.bytes")));
+        var content = Path.Combine(_release.Folder, ContentRootLocator.FolderName);
+        Assert.Empty(Directory.GetFiles(content, "*.source.json", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(content, "solution*.txt", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(_release.Folder, "*.pdb"));
+    }
+
+    /// <summary>Runs the release script for linux-x64 once for the class and unpacks its archive into a scratch folder.</summary>
+    public sealed class LinuxRelease : IDisposable
+    {
+        const string Version = "0.0.0-test";
+
+        public LinuxRelease()
+        {
+            Scratch = Directory.CreateTempSubdirectory("lockroom-release-").FullName;
+            if (!LinuxX64FactAttribute.Applies) return;
+            var repository = Path.GetDirectoryName(ShippedContent.Root)!;
+            // Under the repository's artifacts folder, so that later runs build on what this one compiled.
+            var output = Path.Combine(repository, "artifacts", "release-test");
+            var script = new ProcessStartInfo("bash")
+            {
+                ArgumentList = { Path.Combine(repository, "tools", "release", "release.sh"), "--rid", "linux-x64", "--version", Version, "--out", output },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            using var run = Process.Start(script)!;
+            var error = run.StandardError.ReadToEndAsync();
+            var printed = run.StandardOutput.ReadToEnd();
+            if (!run.WaitForExit(TimeSpan.FromMinutes(20))) run.Kill(entireProcessTree: true);
+            if (!run.HasExited || run.ExitCode != 0)
+                throw new InvalidOperationException($"the release script failed:\n{printed}\n{error.Result}");
+            Printed = printed + error.Result;
+
+            using (var archive = new GZipStream(File.OpenRead(Path.Combine(output, $"lockroom-{Version}-linux-x64.tar.gz")), CompressionMode.Decompress))
+                TarFile.ExtractToDirectory(archive, Scratch, overwriteFiles: false);
+            Folder = Path.Combine(Scratch, $"lockroom-{Version}-linux-x64");
+        }
+
+        /// <summary>What the script printed.</summary>
+        public string Printed { get; } = "";
+        public string Scratch { get; }
+        public string Folder { get; } = "";
+
+        public void Dispose()
+        {
+            try { Directory.Delete(Scratch, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

@@ -14,4 +14,18 @@ readonly record struct ScriptFrameInput(bool PointerDown, Vector2? Position, Key
 
     public static ScriptFrameInput Press(Vector2 at) => new(true, at);
     public static ScriptFrameInput Release(Vector2 at) => new(false, at);
+
+    /// <summary>Puts this input into the engine's frame, the pointer staying where it was (<paramref name="pointer"/>) unless moved; returns where it is now.</summary>
+    public Vector2 FeedInto(InputFrame frame, Vector2 pointer)
+    {
+        if (Position is { } position) pointer = position;
+        frame.PointerPosition = pointer;
+        frame.PointerPresent = true;
+        frame.PointerDown = PointerDown;
+        frame.RightButtonDown = false;
+        frame.MiddleButtonDown = false;
+        if (PressedKey != Key.None) frame.KeysPressed.Add(PressedKey);
+        if (ReleasedKey != Key.None) frame.KeysReleased.Add(ReleasedKey);
+        return pointer;
+    }
 }

@@ -62,14 +62,7 @@ sealed class ScriptPlayer : IInputSource
 
     public void Poll(InputFrame frame)
     {
-        if (_pending.Position is { } position) _pointer = position;
-        frame.PointerPosition = _pointer;
-        frame.PointerPresent = true;
-        frame.PointerDown = _pending.PointerDown;
-        frame.RightButtonDown = false;
-        frame.MiddleButtonDown = false;
-        if (_pending.PressedKey != Key.None) frame.KeysPressed.Add(_pending.PressedKey);
-        if (_pending.ReleasedKey != Key.None) frame.KeysReleased.Add(_pending.ReleasedKey);
+        _pointer = _pending.FeedInto(frame, _pointer);
         // A frame's input is fed once; frames the loop runs past the script see an idle pointer.
         _pending = ScriptFrameInput.Idle;
     }

@@ -25,9 +25,7 @@ public partial class SceneCycleTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    static int Rounds() =>
-        int.TryParse(Environment.GetEnvironmentVariable("LOCKROOM_CYCLE_ROUNDS"), NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) && rounds > 1
-            ? rounds : DefaultRounds;
+    static int Rounds() => LongRuns.Rounds("LOCKROOM_CYCLE_ROUNDS", DefaultRounds, least: 2);
 
     [Fact]
     public void Headless_rounds_of_scene_loads_hold_no_more_after_the_first()

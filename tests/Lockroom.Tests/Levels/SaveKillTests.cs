@@ -24,9 +24,7 @@ public class SaveKillTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    static int Rounds() =>
-        int.TryParse(Environment.GetEnvironmentVariable("LOCKROOM_KILL_ROUNDS"), NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) && rounds > 0
-            ? rounds : DefaultRounds;
+    static int Rounds() => LongRuns.Rounds("LOCKROOM_KILL_ROUNDS", DefaultRounds);
 
     [Fact]
     public void Every_start_after_a_kill_reads_a_whole_save_of_a_version_that_was_written()

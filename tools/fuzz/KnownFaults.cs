@@ -1,0 +1,29 @@
+namespace Lockroom.Fuzz;
+
+/// <summary>
+/// Faults of the readers that are already being mended elsewhere. An exception matching one is
+/// counted apart instead of failing a run. Remove each entry once its mend is in: the harness
+/// then reports it again if it comes back.
+/// </summary>
+static class KnownFaults
+{
+    /// <summary>An exception type and a method its stack passes through, with what the fault is.</summary>
+    public sealed record Signature(string ExceptionType, string StackPart, string Fault);
+
+    public static readonly IReadOnlyList<Signature> All =
+    [
+        // Resource paths with NUL or control characters reach the file system's path functions.
+        new("System.ArgumentException", "Keel.Content.ContentLibrary.Locate", "NUL or control characters in a resource path throw ArgumentException"),
+    ];
+
+    /// <summary>The known fault the exception is, or null.</summary>
+    public static Signature? Match(Exception e)
+    {
+        var type = e.GetType().FullName ?? "";
+        var stack = e.StackTrace ?? "";
+        foreach (var signature in All)
+            if (type == signature.ExceptionType && stack.Contains(signature.StackPart, StringComparison.Ordinal))
+                return signature;
+        return null;
+    }
+}

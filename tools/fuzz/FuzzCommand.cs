@@ -22,6 +22,10 @@ static class FuzzCommand
             case "fuzz" when args.Length >= 2:
                 if (!TryOptions(args[2..], out var count, out var seed, output)) return 2;
                 return Fuzz(Names(args[1], output), count, seed, output);
+            case "sample" when args.Length >= 3:
+                // sample TARGET DIR [--count N] [--seed S]: writes the inputs a run would feed, to look at.
+                if (!TryOptions(args[3..], out var n, out var s, output)) return 2;
+                return Sample(args[1], args[2], n, s, output);
             case "replay":
                 return Replay(Names(args.Length >= 2 ? args[1] : "all", output), output);
             default:
@@ -75,6 +79,22 @@ static class FuzzCommand
             found |= report.Findings.Count > 0;
         }
         return found ? 1 : 0;
+    }
+
+    static int Sample(string name, string folder, int count, int seed, TextWriter output)
+    {
+        using var target = FuzzTargets.Make(name);
+        if (target == null) { output.WriteLine($"No target '{name}'; 'list' prints them."); return 2; }
+        var seeds = target.Seeds(Repository.Find());
+        Directory.CreateDirectory(folder);
+        for (var i = 0; i < count; i++)
+        {
+            var random = new Random(FuzzRun.Mix(seed, i));
+            var from = seeds[random.Next(seeds.Count)];
+            File.WriteAllBytes(Path.Combine(folder, $"{i}-{Path.GetFileName(from.Name)}"), Mutator.Mutate(from, target.Shape, random));
+        }
+        output.WriteLine($"{count} inputs of {name} written to {folder}");
+        return 0;
     }
 
     static int Replay(List<string> names, TextWriter output)

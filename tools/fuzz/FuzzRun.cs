@@ -42,6 +42,9 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
 
     public bool SaveFindings { get; init; } = true;
 
+    /// <summary>Also prints why each refused input was refused (the environment variable LOCKROOM_FUZZ_VERBOSE).</summary>
+    public bool Verbose { get; init; } = Environment.GetEnvironmentVariable("LOCKROOM_FUZZ_VERBOSE") is { Length: > 0 };
+
     public FuzzReport Run(int count, int seed)
     {
         var seeds = target.Seeds(repository);
@@ -107,7 +110,11 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
             if (read) report.Accepted++;
             else report.DocumentedFailures++;
         }
-        else if (target.IsDocumentedFailure(error)) report.DocumentedFailures++;
+        else if (target.IsDocumentedFailure(error))
+        {
+            report.DocumentedFailures++;
+            if (Verbose) output.WriteLine($"refused {seed.Name} #{index}: {error.Message}");
+        }
         else if (KnownFaults.Match(error) is { } known)
         {
             report.Known[known.Fault] = report.Known.GetValueOrDefault(known.Fault) + 1;

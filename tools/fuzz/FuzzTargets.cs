@@ -12,6 +12,17 @@ static class FuzzTargets
         ("script", () => new ScriptTarget()),
         ("command-line", () => new CommandLineTarget()),
         ("sdk-config", () => new SdkConfigTarget()),
+        ("engine-config", ConfigTargets.EngineConfig),
+        ("vlconfig", ConfigTargets.KitConfig),
+        ("sorting-layers", () => new SortingLayersTarget()),
+        ("save", () => new SaveTarget()),
+        ("scene", DocumentTarget.Scenes),
+        ("template", DocumentTarget.Templates),
+        ("canvas-template", DocumentTarget.CanvasTemplate),
+        ("statemachine", DocumentTarget.StateMachines),
+        ("animator", DocumentTarget.Animators),
+        ("clip", () => new ClipTarget()),
+        ("material", () => new MaterialTarget()),
     ];
 
     public static FuzzTarget? Make(string name)

@@ -26,6 +26,9 @@ static class Mutator
         "[1,2]", "[1,2,3,4,5]", "\"x\"", ",", ":", "[", "]", "{", "}", "\"", "/*", "//",
     ];
 
+    // Values only: put in place of a value they keep the text JSON.
+    static readonly string[] JsonValues = JsonTokens.Where(t => t is not ("," or ":" or "[" or "]" or "{" or "}" or "\"" or "/*" or "//" or "NaN" or "Infinity")).ToArray();
+
     static readonly string[] ScriptWords =
     [
         "wait", "frames", "tap", "hold", "drag", "key", "close-guide", "expect", "screenshot", "dump", "scene", "active",
@@ -44,19 +47,25 @@ static class Mutator
 
     static readonly byte[] InterestingBytes = [0, 1, 0x1F, 0x7F, 0x80, 0xBF, 0xC0, 0xFE, 0xFF, (byte)'"', (byte)'\\', (byte)'{', (byte)'}', (byte)'[', (byte)']', (byte)',', (byte)':', (byte)'\n', (byte)'\r', (byte)'#', (byte)'@', (byte)'/', (byte)'.', (byte)'-', (byte)'e', (byte)'0'];
 
+    // The JSON mutations by weight: mostly values and keys replaced (the text stays JSON), then
+    // huge numbers, nesting, and token swaps, replacements and repeats that may break the syntax.
+    static readonly int[] JsonChoices = [8, 8, 8, 8, 8, 8, 8, 9, 9, 10, 6, 7, 11];
+
     public static byte[] Mutate(FuzzSeed seed, InputShape shape, Random random)
     {
         if (random.Next(LargeOneIn) == 0) return Large(seed.Bytes, shape, random);
         var bytes = seed.Bytes;
-        var count = 1 + random.Next(3);
+        var count = random.Next(10) switch { < 6 => 1, < 9 => 2, _ => 3 };
         for (var i = 0; i < count; i++) bytes = MutateOnce(bytes, seed, shape, random);
         return bytes;
     }
 
     static byte[] MutateOnce(byte[] bytes, FuzzSeed seed, InputShape shape, Random random)
     {
-        // Structure-aware mutations are drawn more often than blind ones on structured input.
-        var choice = random.Next(shape == InputShape.Binary ? 6 : 12);
+        // Structure-aware mutations are drawn more often than blind ones on structured input: blind
+        // ones nearly always break the syntax, and the readers behind the parser deserve inputs too.
+        var choice = shape == InputShape.Binary || random.Next(7) == 0 ? random.Next(6)
+            : shape == InputShape.Json ? JsonChoices[random.Next(JsonChoices.Length)] : 6 + random.Next(6);
         return choice switch
         {
             0 => Truncate(bytes, seed, random),
@@ -169,13 +178,26 @@ static class Mutator
                 return [.. result];
             }
             case 7:
-            case 8:
             {
                 // A token becomes another: one of the document's own, or a value readers find awkward.
                 var replacement = random.Next(3) == 0
                     ? Slice(bytes, tokens[random.Next(tokens.Count)])
                     : Encoding.UTF8.GetBytes(JsonTokens[random.Next(JsonTokens.Length)]);
                 return Splice(bytes, token.Start, token.End, replacement);
+            }
+            case 8:
+            {
+                // A value becomes another value, or a key another key, so that the text stays JSON
+                // and the reader behind the parser sees it.
+                var (keys, values) = KeysAndValues(tokens, bytes);
+                var focused = PickToken(tokens, bytes, seed, random);
+                var onKey = keys.Contains(focused) || (values.Count == 0 && keys.Count > 0);
+                if (!onKey && values.Count == 0) return bytes;
+                var at = onKey ? (keys.Contains(focused) ? focused : keys[random.Next(keys.Count)]) : (values.Contains(focused) ? focused : values[random.Next(values.Count)]);
+                var replacement = onKey
+                    ? Slice(bytes, keys[random.Next(keys.Count)])
+                    : random.Next(2) == 0 ? Slice(bytes, values[random.Next(values.Count)]) : Encoding.UTF8.GetBytes(JsonValues[random.Next(JsonValues.Length)]);
+                return Splice(bytes, at.Start, at.End, replacement);
             }
             case 9:
             {
@@ -187,7 +209,9 @@ static class Mutator
             case 10:
             {
                 // A value wrapped in many arrays or objects.
-                var depth = random.Next(5) switch { 0 => 63, 1 => 65, 2 => 200, 3 => 1000, _ => 20000 };
+                var (_, values) = KeysAndValues(tokens, bytes);
+                if (values.Count > 0 && !values.Contains(token)) token = values[random.Next(values.Count)];
+                var depth = random.Next(6) switch { 0 => 4, 1 => 30, 2 => 65, 3 => 200, 4 => 1000, _ => 20000 };
                 var asObject = random.Next(2) == 0;
                 var open = Encoding.ASCII.GetBytes(Repeat(asObject ? "{\"a\":" : "[", depth));
                 var close = Encoding.ASCII.GetBytes(Repeat(asObject ? "}" : "]", depth));
@@ -203,6 +227,24 @@ static class Mutator
             }
         }
     }
+
+    /// <summary>The keys (strings before a colon) and the values (other strings, numbers, true, false, null) of the text; words of comments are neither.</summary>
+    static (List<JsonToken> Keys, List<JsonToken> Values) KeysAndValues(List<JsonToken> tokens, byte[] bytes)
+    {
+        var keys = new List<JsonToken>();
+        var values = new List<JsonToken>();
+        for (var i = 0; i < tokens.Count; i++)
+        {
+            var token = tokens[i];
+            if (token.Kind == JsonTokenKind.Punctuation) continue;
+            if (token.Kind == JsonTokenKind.Word && !IsLiteral(bytes.AsSpan(token.Start, token.Length))) continue;
+            var isKey = token.Kind == JsonTokenKind.String && i + 1 < tokens.Count && bytes[tokens[i + 1].Start] == ':';
+            (isKey ? keys : values).Add(token);
+        }
+        return (keys, values);
+    }
+
+    static bool IsLiteral(ReadOnlySpan<byte> word) => word.SequenceEqual("true"u8) || word.SequenceEqual("false"u8) || word.SequenceEqual("null"u8);
 
     static JsonToken PickToken(List<JsonToken> tokens, byte[] bytes, FuzzSeed seed, Random random)
     {

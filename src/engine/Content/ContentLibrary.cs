@@ -280,10 +280,10 @@ public sealed class ContentLibrary : ISceneSource
             if (LocateScene(name, out var path) == null) return;
             var file = Locate(path, [".scene.json"], out _, out _);
             if (file == null) return;
-            using var document = JsonDocument.Parse(ContentJson.SkipBom(System.IO.File.ReadAllBytes(file)), ContentJson.DocumentOptions);
+            using var document = ContentJson.Parse(System.IO.File.ReadAllBytes(file), Relative(file));
             _pictures.DecodeEarly(_namedPictures.In(document.RootElement), pixelDensity, decoder);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
         {
             // The build reads the scene again and says what is wrong with it.
         }

@@ -126,11 +126,29 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
         }
 
         // The real inputs run first and pay for compiling the reader, so the time limit starts after them.
-        if (index >= 0 && watch.Elapsed > limits.Time)
-            Add(report, new Finding(target.Name, "slow", $"the input took {watch.Elapsed.TotalMilliseconds:0} ms (limit {limits.Time.TotalMilliseconds:0} ms)", "", seed, index, input));
+        if (index >= 0 && watch.Elapsed > limits.Time && Timed(seed, input) is var again && again > limits.Time)
+            Add(report, new Finding(target.Name, "slow", $"the input took {watch.Elapsed.TotalMilliseconds:0} ms and {again.TotalMilliseconds:0} ms (limit {limits.Time.TotalMilliseconds:0} ms)", "", seed, index, input));
         var allowed = (long)limits.AllocationPerByte * input.Length + target.AllocationAllowance;
         if (allocated > allowed)
             Add(report, new Finding(target.Name, "allocation", $"the input of {input.Length} bytes allocated {allocated} bytes (limit {allowed})", "", seed, index, input));
+    }
+
+    /// <summary>
+    /// The time of a second run of a slow input: on a shared machine one run can stall for reasons
+    /// of its own (a collection, another process), so only an input slow twice is a finding.
+    /// </summary>
+    TimeSpan Timed(FuzzSeed seed, byte[] input)
+    {
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            target.Run(seed, input);
+        }
+        catch (Exception)
+        {
+            // Its outcome was counted on the first run.
+        }
+        return watch.Elapsed;
     }
 
     void Add(FuzzReport report, Finding finding)

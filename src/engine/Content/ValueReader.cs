@@ -237,6 +237,7 @@ internal sealed class ValueReader
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
+            RefuseNullEntry(item, Places.Index(place, i));
             array.SetValue(Read(element, item, Places.Index(place, i)), i);
             i++;
         }
@@ -248,8 +249,18 @@ internal sealed class ValueReader
         if (value.ValueKind != JsonValueKind.Array) throw Expected(place, "an array", value);
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
         var i = 0;
-        foreach (var item in value.EnumerateArray()) list.Add(Read(element, item, Places.Index(place, i++)));
+        foreach (var item in value.EnumerateArray())
+        {
+            RefuseNullEntry(item, Places.Index(place, i));
+            list.Add(Read(element, item, Places.Index(place, i++)));
+        }
         return list;
+    }
+
+    // The components walk their lists without looking for holes: an entry that is not there is left out, not written as null.
+    void RefuseNullEntry(JsonElement item, string place)
+    {
+        if (item.ValueKind == JsonValueKind.Null) throw Expected(place, "an entry (a list holds no null: leave the entry out)", item);
     }
 
     IDictionary ReadDictionary(Type valueType, JsonElement value, string place)

@@ -5,7 +5,7 @@ namespace Lockroom.Fuzz;
 /// <summary>The harness's command line: list, fuzz, replay.</summary>
 static class FuzzCommand
 {
-    const string Usage = "usage: fuzz TARGET|all [--count N] [--seed S] | replay [TARGET] | list";
+    const string Usage = "usage: fuzz TARGET|all [--count N] [--seed S] | replay [TARGET] | keep FINDING.bin NAME | sample TARGET DIR [--count N] [--seed S] | list";
 
     public static int Run(string[] args, TextWriter output)
     {
@@ -26,6 +26,8 @@ static class FuzzCommand
                 // sample TARGET DIR [--count N] [--seed S]: writes the inputs a run would feed, to look at.
                 if (!TryOptions(args[3..], out var n, out var s, output)) return 2;
                 return Sample(args[1], args[2], n, s, output);
+            case "keep" when args.Length == 3:
+                return Keep(args[1], args[2], output);
             case "replay":
                 return Replay(Names(args.Length >= 2 ? args[1] : "all", output), output);
             default:
@@ -79,6 +81,25 @@ static class FuzzCommand
             found |= report.Findings.Count > 0;
         }
         return found ? 1 : 0;
+    }
+
+    /// <summary>Moves a saved finding (and the text beside it) into the regression cases of its target, under a name that says what it holds.</summary>
+    static int Keep(string finding, string name, TextWriter output)
+    {
+        var file = Path.GetFileNameWithoutExtension(finding);
+        var target = FuzzTargets.All.Select(t => t.Name).Where(n => file.StartsWith(n + "-", StringComparison.Ordinal)).MaxBy(n => n.Length);
+        if (target == null || !File.Exists(finding))
+        {
+            output.WriteLine($"'{finding}' is not a saved finding (TARGET-HASH.bin).");
+            return 2;
+        }
+        var folder = Path.Combine(Repository.Find().Regressions, target);
+        Directory.CreateDirectory(folder);
+        File.Move(finding, Path.Combine(folder, name + ".bin"));
+        var about = Path.ChangeExtension(finding, ".txt");
+        if (File.Exists(about)) File.Move(about, Path.Combine(folder, name + ".txt"));
+        output.WriteLine($"kept as {Path.Combine(folder, name + ".bin")}");
+        return 0;
     }
 
     static int Sample(string name, string folder, int count, int seed, TextWriter output)

@@ -13,12 +13,15 @@ sealed class FuzzReport(string target)
     public Dictionary<string, int> Known { get; } = new(StringComparer.Ordinal);
     public List<Finding> Findings { get; } = new();
     public TimeSpan Slowest { get; set; }
+    public int SlowestIndex { get; set; }
     public double WorstAllocationRatio { get; set; }
+    public long MostAllocated { get; set; }
+    public double RatioOfMost { get; set; }
 
     public override string ToString()
     {
         var known = Known.Count == 0 ? "" : $", known {string.Join(", ", Known.Select(k => $"{k.Value}× {k.Key}"))}";
-        return $"{Target}: {Inputs} inputs, {Accepted} read, {DocumentedFailures} refused as documented, {Findings.Sum(f => f.Count)} findings ({Findings.Count} distinct){known}; slowest {Slowest.TotalMilliseconds:0} ms";
+        return $"{Target}: {Inputs} inputs, {Accepted} read, {DocumentedFailures} refused as documented, {Findings.Sum(f => f.Count)} findings ({Findings.Count} distinct){known}; slowest {Slowest.TotalMilliseconds:0} ms (#{SlowestIndex}), most allocated {MostAllocated >> 10} KB ({RatioOfMost:0}× its input)";
     }
 }
 
@@ -42,6 +45,9 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
 
     public bool SaveFindings { get; init; } = true;
 
+    // The run's seed, for the findings' lines: with the index it makes the input again.
+    int? _seed;
+
     /// <summary>Also prints why each refused input was refused (the environment variable LOCKROOM_FUZZ_VERBOSE).</summary>
     public bool Verbose { get; init; } = Environment.GetEnvironmentVariable("LOCKROOM_FUZZ_VERBOSE") is { Length: > 0 };
 
@@ -50,6 +56,7 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
         var seeds = target.Seeds(repository);
         if (seeds.Count == 0) throw new InvalidOperationException($"The target '{target.Name}' found no seed inputs.");
         var report = new FuzzReport(target.Name);
+        _seed = seed;
         // The real inputs first, unchanged: a reader that fails on them is broken before any mutation.
         for (var i = 0; i < seeds.Count; i++) Execute(report, seeds[i], seeds[i].Bytes, -1 - i);
         for (var i = 0; i < count; i++)
@@ -101,9 +108,10 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Watchdog.End();
 
-        if (watch.Elapsed > report.Slowest) report.Slowest = watch.Elapsed;
+        if (watch.Elapsed > report.Slowest) (report.Slowest, report.SlowestIndex) = (watch.Elapsed, index);
         var ratio = allocated / (double)Math.Max(1, input.Length);
         if (ratio > report.WorstAllocationRatio) report.WorstAllocationRatio = ratio;
+        if (allocated > report.MostAllocated) (report.MostAllocated, report.RatioOfMost) = (allocated, ratio);
 
         if (error == null)
         {
@@ -166,7 +174,7 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
         else
         {
             report.Findings.Add(finding);
-            output.WriteLine($"FINDING {finding.Target} seed input {finding.Seed.Name} index {finding.Index}: {finding.Problem}");
+            output.WriteLine($"FINDING {finding.Target} {Where(finding)}: {finding.Problem}");
             if (finding.StackTop.Length > 0) output.WriteLine($"    at {finding.StackTop}");
         }
         if (SaveFindings && report.Findings.Count <= MaxSaved) Save(finding);
@@ -182,8 +190,12 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
     }
 
     /// <summary>The text beside a saved input: its seed first (the replay reads that line), then what happened.</summary>
-    static string Describe(Finding finding) =>
-        $"{SeedLinePrefix}{finding.Seed.Name}\nindex: {finding.Index}\nproblem: {finding.Problem}\nat: {finding.StackTop}\n";
+    string Describe(Finding finding) =>
+        $"{SeedLinePrefix}{finding.Seed.Name}\nrun: {Where(finding)}\nproblem: {finding.Problem}\nat: {finding.StackTop}\n";
+
+    string Where(Finding finding) => finding.Index < 0
+        ? $"real input {finding.Seed.Name}"
+        : _seed is { } seed ? $"--seed {seed} index {finding.Index} (from {finding.Seed.Name})" : $"replay of an input from {finding.Seed.Name}";
 
     public const string SeedLinePrefix = "seed: ";
 

@@ -23,6 +23,9 @@ static class FuzzTargets
         ("animator", DocumentTarget.Animators),
         ("clip", () => new ClipTarget()),
         ("material", () => new MaterialTarget()),
+        ("atlas", () => new AtlasTarget()),
+        ("picture-size", MediaHeaderTarget.Pictures),
+        ("audio-header", MediaHeaderTarget.Sounds),
     ];
 
     public static FuzzTarget? Make(string name)

@@ -16,6 +16,7 @@ sealed class ContentGame : IDisposable
     {
         Root = Directory.CreateTempSubdirectory("lockroom-fuzz-content-").FullName;
         Copy(repository.Content, Root);
+        File.WriteAllText(Path.Combine(Root, EmptyScene + ".scene.json"), """{"objects": []}""");
         World = new World(new WorldOptions { LogToConsole = false, DataDirectory = Path.Combine(Root, ".data") });
         World.Log.AddListener(line =>
         {
@@ -27,7 +28,11 @@ sealed class ContentGame : IDisposable
         LockroomModule.ResetManagers();
         GamePreparation.Run();
         NLDirector.Initialize(World);
+        World.LoadSceneNow(EmptyScene);
     }
+
+    /// <summary>The scene left between inputs.</summary>
+    public const string EmptyScene = "FuzzEmpty";
 
     public string Root { get; }
     public World World { get; }
@@ -50,13 +55,23 @@ sealed class ContentGame : IDisposable
         }
     }
 
-    /// <summary>Builds a scene as a scene change does; false when it was refused with a content error (logged, the scene left empty).</summary>
+    /// <summary>
+    /// Builds a scene as a scene change does; false when it was refused with a content error
+    /// (logged, the scene left empty). The scene is then left for an empty one.
+    /// </summary>
     public bool LoadScene(string name)
     {
         var before = ErrorsLogged;
         World.LoadSceneNow(name);
-        return ErrorsLogged == before;
+        var built = ErrorsLogged == before;
+        World.LoadSceneNow(EmptyScene);
+        EndFrame();
+        return built;
     }
+
+    // What a frame does at its end (deferred destroys, the event bus's removals, layout) must
+    // run between inputs, or each input's leftovers pile up. The scene stepped is empty.
+    void EndFrame() => World.Step(1f / 60f);
 
     /// <summary>Makes one instance of a template under a holder, then removes it; content errors are thrown.</summary>
     public bool MakeTemplate(ContentLibrary library, string path)
@@ -71,6 +86,7 @@ sealed class ContentGame : IDisposable
         finally
         {
             World.DestroyImmediately(holder);
+            EndFrame();
         }
         return true;
     }

@@ -36,6 +36,9 @@ static class FuzzCommand
         }
     }
 
+    // Long runs say how far they are; LOCKROOM_FUZZ_PROGRESS sets how often.
+    static int ProgressEvery => int.TryParse(Environment.GetEnvironmentVariable("LOCKROOM_FUZZ_PROGRESS"), out var every) ? every : 10_000;
+
     static List<string> Names(string name, TextWriter output)
     {
         if (name == "all") return FuzzTargets.All.Select(t => t.Name).ToList();
@@ -74,7 +77,7 @@ static class FuzzCommand
         foreach (var name in names)
         {
             using var target = FuzzTargets.Make(name)!;
-            var report = new FuzzRun(target, repository, FuzzLimits.Default, output).Run(count, seed);
+            var report = new FuzzRun(target, repository, FuzzLimits.Default, output) { ProgressEvery = ProgressEvery }.Run(count, seed);
             output.WriteLine(report);
             foreach (var finding in report.Findings)
                 output.WriteLine($"  {finding.Count}× {finding.Problem}{(finding.SavedAs != null ? $" — saved as {Path.GetRelativePath(repository.Root, finding.SavedAs)}" : "")}");

@@ -45,6 +45,9 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
 
     public bool SaveFindings { get; init; } = true;
 
+    /// <summary>Inputs between progress lines; 0 prints none.</summary>
+    public int ProgressEvery { get; init; }
+
     // The run's seed, for the findings' lines: with the index it makes the input again.
     int? _seed;
 
@@ -64,6 +67,8 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
             var random = new Random(Mix(seed, i));
             var from = seeds[random.Next(seeds.Count)];
             Execute(report, from, Mutator.Mutate(from, target.Shape, random), i);
+            if (ProgressEvery > 0 && (i + 1) % ProgressEvery == 0)
+                output.WriteLine($"{target.Name}: {i + 1} of {count} inputs, {report.Findings.Count} distinct findings, {GC.GetTotalMemory(true) >> 20} MB in use");
         }
         return report;
     }

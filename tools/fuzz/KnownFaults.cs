@@ -7,13 +7,14 @@ namespace Lockroom.Fuzz;
 /// </summary>
 static class KnownFaults
 {
-    /// <summary>An exception type and a method its stack passes through, with what the fault is.</summary>
-    public sealed record Signature(string ExceptionType, string StackPart, string Fault);
+    /// <summary>An exception type, a part of its stack and of its message, with what the fault is.</summary>
+    public sealed record Signature(string ExceptionType, string StackPart, string MessagePart, string Fault);
 
     public static readonly IReadOnlyList<Signature> All =
     [
-        // Resource paths with NUL or control characters reach the file system's path functions.
-        new("System.ArgumentException", "Keel.Content.ContentLibrary.Locate", "NUL or control characters in a resource path throw ArgumentException"),
+        // Resource paths with NUL characters pass the path rules and reach the file system's path
+        // functions (a document's references, an atlas's folder).
+        new("System.ArgumentException", "Keel.Content.", "Null character in path", "NUL characters in a resource path throw ArgumentException"),
     ];
 
     /// <summary>The known fault the exception is, or null.</summary>
@@ -22,7 +23,7 @@ static class KnownFaults
         var type = e.GetType().FullName ?? "";
         var stack = e.StackTrace ?? "";
         foreach (var signature in All)
-            if (type == signature.ExceptionType && stack.Contains(signature.StackPart, StringComparison.Ordinal))
+            if (type == signature.ExceptionType && stack.Contains(signature.StackPart, StringComparison.Ordinal) && e.Message.Contains(signature.MessagePart, StringComparison.Ordinal))
                 return signature;
         return null;
     }

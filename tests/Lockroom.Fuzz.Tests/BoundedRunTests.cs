@@ -12,6 +12,9 @@ public class BoundedRunTests
     // The bound on time is only a guard against hangs here: the machine running the tests is shared.
     static readonly FuzzLimits Limits = FuzzLimits.Default with { Time = TimeSpan.FromSeconds(20) };
 
+    // A hung input is written out, and the test runner's own time-out ends the run, not the harness.
+    static BoundedRunTests() => Watchdog.ExitOnHang = false;
+
     public static TheoryData<string> Targets()
     {
         var data = new TheoryData<string>();

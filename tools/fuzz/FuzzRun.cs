@@ -14,7 +14,6 @@ sealed class FuzzReport(string target)
     public List<Finding> Findings { get; } = new();
     public TimeSpan Slowest { get; set; }
     public int SlowestIndex { get; set; }
-    public double WorstAllocationRatio { get; set; }
     public long MostAllocated { get; set; }
     public double RatioOfMost { get; set; }
 
@@ -36,7 +35,7 @@ sealed record FuzzLimits(TimeSpan Time, int AllocationPerByte)
 /// any one input can be made again from (S, i). Each input is fed to the target on this thread,
 /// timed and its allocation measured; an exception that is not the reader's documented failure
 /// or a known fault, a run over the time limit and allocation beyond 50 bytes per input byte plus
-/// the target's allowance are findings. The first input of each distinct finding can be saved.
+/// the target's allowance are findings. The smallest input of each distinct finding is saved.
 /// </summary>
 sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits, TextWriter output)
 {
@@ -115,7 +114,6 @@ sealed class FuzzRun(FuzzTarget target, Repository repository, FuzzLimits limits
 
         if (watch.Elapsed > report.Slowest) (report.Slowest, report.SlowestIndex) = (watch.Elapsed, index);
         var ratio = allocated / (double)Math.Max(1, input.Length);
-        if (ratio > report.WorstAllocationRatio) report.WorstAllocationRatio = ratio;
         if (allocated > report.MostAllocated) (report.MostAllocated, report.RatioOfMost) = (allocated, ratio);
 
         if (error == null)

@@ -136,7 +136,7 @@ static class FuzzCommand
                 var report = new FuzzRun(target, repository, FuzzLimits.Default, output) { SaveFindings = false }.Replay(regression.Seed(target, repository), regression.Input);
                 var ok = report.Findings.Count == 0;
                 if (!ok) failed++;
-                output.WriteLine($"{(ok ? "ok  " : "FAIL")} {name}/{regression.FileName} ({report.Slowest.TotalMilliseconds:0} ms){(ok ? "" : ": " + report.Findings[0].Problem)}");
+                output.WriteLine($"{(ok ? "ok  " : "FAIL")} {name}/{regression.FileName} ({report.Slowest.TotalMilliseconds:0} ms, {report.MostAllocated >> 20} MB allocated){(ok ? "" : ": " + report.Findings[0].Problem)}");
             }
         }
         return failed == 0 ? 0 : 1;

@@ -237,8 +237,9 @@ internal sealed class ValueReader
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            RefuseNullEntry(item, Places.Index(place, i));
-            array.SetValue(Read(element, item, Places.Index(place, i)), i);
+            var at = Places.Index(place, i);
+            RefuseNullEntry(item, at);
+            array.SetValue(Read(element, item, at), i);
             i++;
         }
         return array;
@@ -251,8 +252,9 @@ internal sealed class ValueReader
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            RefuseNullEntry(item, Places.Index(place, i));
-            list.Add(Read(element, item, Places.Index(place, i++)));
+            var at = Places.Index(place, i++);
+            RefuseNullEntry(item, at);
+            list.Add(Read(element, item, at));
         }
         return list;
     }

@@ -41,7 +41,14 @@ public sealed class AdsConfiguration
         {
             return Failed(e.Message);
         }
+        catch (InvalidOperationException)
+        {
+            // The parser lets a \u escape of half a surrogate pair through; reading it as a string fails.
+            return Failed(BrokenEscape);
+        }
     }
+
+    internal const string BrokenEscape = "a string holds a \\u escape of half a character (a lone surrogate)";
 
     static AdsConfiguration Failed(string problem) => new(0, new Dictionary<string, AdUnitSettings>(), problem);
 
@@ -55,7 +62,7 @@ public sealed class AdsConfiguration
             switch (property.Name)
             {
                 case "seed":
-                    if (!property.Value.TryGetInt32(out seed)) throw new FormatException("seed: a whole number is expected");
+                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out seed)) throw new FormatException("seed: a whole number is expected");
                     break;
                 case "units":
                     if (property.Value.ValueKind != JsonValueKind.Object) throw new FormatException("units: an object of ad units by id is expected");

@@ -42,5 +42,11 @@ static class ServiceConfiguration
             problem = $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}";
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // The parser lets a \u escape of half a surrogate pair through; reading the key as a string fails.
+            problem = AdsConfiguration.BrokenEscape;
+            return null;
+        }
     }
 }

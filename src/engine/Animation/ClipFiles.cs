@@ -20,6 +20,7 @@ internal static class ClipFiles
         if (Read.TryGetValue(text, out var known)) return known;
         var file = resourcePath + Suffix + ".json";
         var clipContext = new ClipFileContext(context, file);
+        if (ContentJson.FirstBadText(ContentJson.SkipBom(text.Bytes).Span) is { } bad) throw new ContentException(file, bad.Where, bad.Problem);
         JsonDocument document;
         try
         {

@@ -25,7 +25,8 @@ internal static class AudioHeaderReader
         int channels = 0, rate = 0, blockAlign = 0;
         long dataBytes = -1;
         var at = 12;
-        while (at + 8 <= bytes.Length)
+        // In long arithmetic: a chunk size near 4 GB puts the next chunk at int.MaxValue, where at + 8 would wrap.
+        while ((long)at + 8 <= bytes.Length)
         {
             var id = bytes.Slice(at, 4);
             long size = BinaryPrimitives.ReadUInt32LittleEndian(bytes.Slice(at + 4, 4));

@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Reflection;
+using System.Text;
+using System.Text.Unicode;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -92,17 +95,73 @@ internal static class ContentJson
         return message.TrimEnd(' ', '|');
     }
 
-    /// <summary>Parses a document, turning syntax errors into content errors with line and position.</summary>
+    /// <summary>
+    /// Parses a document, turning syntax errors, bytes that are not UTF-8 and escapes of half a
+    /// character into content errors with line and position.
+    /// </summary>
     public static JsonDocument Parse(byte[] bytes, string file)
     {
+        var text = SkipBom(bytes);
+        if (FirstBadText(text.Span) is { } bad) throw new ContentException(file, bad.Where, bad.Problem);
         try
         {
-            return JsonDocument.Parse(SkipBom(bytes), DocumentOptions);
+            return JsonDocument.Parse(text, DocumentOptions);
         }
         catch (JsonException e)
         {
             throw new ContentException(file, Where(e), "malformed JSON: " + Problem(e), e);
         }
+    }
+
+    /// <summary>
+    /// Where the text has what no reader can turn into a string, and what: bytes that are not
+    /// UTF-8, or a \u escape of half a surrogate pair (the parser lets both through, and reading
+    /// the string later fails); null when there is none. Syntax errors are left to the parser.
+    /// </summary>
+    public static (string Where, string Problem)? FirstBadText(ReadOnlySpan<byte> utf8)
+    {
+        if (!Utf8.IsValid(utf8))
+            return (LineAndPosition(utf8, FirstInvalidUtf8(utf8)), "the file is not UTF-8 text");
+        if (utf8.IndexOf("\\u"u8) < 0) return null;
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName) || !reader.ValueIsEscaped) continue;
+                try
+                {
+                    reader.GetString();
+                }
+                catch (InvalidOperationException)
+                {
+                    return (LineAndPosition(utf8, (int)reader.TokenStartIndex), "a string holds a \\u escape of half a character (a lone surrogate)");
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // The parse that follows names the syntax error.
+        }
+        return null;
+    }
+
+    static int FirstInvalidUtf8(ReadOnlySpan<byte> utf8)
+    {
+        var at = 0;
+        while (at < utf8.Length)
+        {
+            if (Rune.DecodeFromUtf8(utf8[at..], out _, out var used) != OperationStatus.Done) return at;
+            at += used;
+        }
+        return at;
+    }
+
+    static string LineAndPosition(ReadOnlySpan<byte> utf8, int offset)
+    {
+        var before = utf8[..offset];
+        var lineStart = before.LastIndexOf((byte)'\n') + 1;
+        return $"line {before.Count((byte)'\n') + 1}, position {offset - lineStart + 1}";
     }
 
     public static ReadOnlyMemory<byte> SkipBom(byte[] bytes) =>

@@ -361,10 +361,10 @@ public sealed class ContentLibrary : ISceneSource
             if (LocateScene(name, out var path) == null) return;
             var file = Locate(path, [".scene.json"], out _, out _);
             if (file == null) return;
-            using var document = JsonDocument.Parse(ContentJson.SkipBom(Read(file)), ContentJson.DocumentOptions);
+            using var document = ContentJson.Parse(Read(file), Relative(file));
             _pictures.DecodeEarly(_namedPictures.In(document.RootElement), pixelDensity, decoder);
         }
-        catch (Exception e) when (e is JsonException or ContentException)
+        catch (Exception e) when (e is JsonException or ContentException or IOException or UnauthorizedAccessException)
         {
             // The build reads the scene again and says what is wrong with it.
         }
@@ -381,10 +381,10 @@ public sealed class ContentLibrary : ISceneSource
         {
             var file = Locate(path, PictureStore.AtlasExtensions, out _, out _);
             if (file == null) return;
-            using var document = JsonDocument.Parse(ContentJson.SkipBom(System.IO.File.ReadAllBytes(file)), ContentJson.DocumentOptions);
+            using var document = ContentJson.Parse(Read(file), Relative(file));
             _pictures.DecodeEarly(_pictures.AtlasPictures(document.RootElement), pixelDensity, decoder);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or ContentException or IOException or UnauthorizedAccessException)
         {
             // The atlas's reading says what is wrong with it.
         }

@@ -7,11 +7,15 @@ namespace Keel.Content;
 /// </summary>
 internal static class ResourcePathRules
 {
+    /// <summary>The longest resource path there is: far beyond any file's, and short enough that a mistaken huge value is refused before it is copied around.</summary>
+    public const int MaxLength = 1024;
+
     /// <summary>Normalises backslashes to slashes; null and a reason when the path is refused.</summary>
     public static string? Normalise(string? path, out string problem)
     {
         problem = "";
         if (string.IsNullOrWhiteSpace(path)) { problem = "the resource path is empty"; return null; }
+        if (path.Length > MaxLength) { problem = $"a resource path is at most {MaxLength} characters, this one has {path.Length}"; return null; }
         foreach (var c in path)
         {
             if (!char.IsControl(c)) continue;

@@ -229,7 +229,9 @@ internal sealed class ValueReader
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            array.SetValue(Read(element, item, Places.Index(place, i)), i);
+            var at = Places.Index(place, i);
+            RefuseNullEntry(item, at);
+            array.SetValue(Read(element, item, at), i);
             i++;
         }
         return array;
@@ -240,8 +242,19 @@ internal sealed class ValueReader
         if (value.ValueKind != JsonValueKind.Array) throw Expected(place, "an array", value);
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
         var i = 0;
-        foreach (var item in value.EnumerateArray()) list.Add(Read(element, item, Places.Index(place, i++)));
+        foreach (var item in value.EnumerateArray())
+        {
+            var at = Places.Index(place, i++);
+            RefuseNullEntry(item, at);
+            list.Add(Read(element, item, at));
+        }
         return list;
+    }
+
+    // The components walk their lists without looking for holes: an entry that is not there is left out, not written as null.
+    void RefuseNullEntry(JsonElement item, string place)
+    {
+        if (item.ValueKind == JsonValueKind.Null) throw Expected(place, "an entry (a list holds no null: leave the entry out)", item);
     }
 
     IDictionary ReadDictionary(Type valueType, JsonElement value, string place)

@@ -19,6 +19,14 @@ public sealed class NLUILink : Component
             World.Log.Error($"NLUILink on '{Object.Path}': no panel controller is registered for UI id {UIID}.");
             return;
         }
-        ctrl.Link(Object);
+        try
+        {
+            ctrl.Link(Object);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The id names a panel whose view is not on this object: the same content mistake.
+            World.Log.Error($"NLUILink on '{Object.Path}': {e.Message}");
+        }
     }
 }

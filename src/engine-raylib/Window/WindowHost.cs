@@ -30,7 +30,7 @@ public sealed partial class WindowHost : IDisposable
     readonly DebugOverlay _overlay;
     readonly List<string> _overlayLines = new();
     readonly Vector2 _logicalSize;
-    readonly WindowIcon? _icon;
+    WindowIcon? _icon;
     readonly long _openedAt = Stopwatch.GetTimestamp();
     WindowPlacementKeeper? _keeper;
     WindowPlacement _windowed;
@@ -101,7 +101,6 @@ public sealed partial class WindowHost : IDisposable
         _logicalSize = new Vector2(options.LogicalWidth, options.LogicalHeight);
 
         var startWork = (headStart ?? Prepare(world, options)).Work;
-        _icon = WindowIcon.Begin(options.IconPicture);
         var opened = _openedEarly ?? OpenWindow(options);
         _openedEarly = null;
         _letterBox = opened.LetterBox;
@@ -302,7 +301,12 @@ public sealed partial class WindowHost : IDisposable
         if (_overlay.Visible) DrawOverlay(delta);
         _painter.EndFrame();
         Present();
-        if (_steps == 1) ReportFirstFrame();
+        if (_steps == 1)
+        {
+            ReportFirstFrame();
+            // Drawn only now: while the first frame is made, the picture library's first use would compete with the scene's.
+            _icon = WindowIcon.Begin(_options.IconPicture);
+        }
 
         if (_quitRequested || _world.App.QuitRequested) _closed = true;
         return !_closed;

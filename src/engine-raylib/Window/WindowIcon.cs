@@ -6,8 +6,8 @@ namespace Keel.Raylib;
 
 /// <summary>
 /// The window's icon drawn from one of the game's own SVG pictures, at a few sizes so the desktop
-/// need not scale it. The pictures are drawn on another thread while the window opens and handed
-/// to the window at the first frame they are ready, so the start-up never waits for them.
+/// need not scale it. The pictures are drawn on another thread once the first frame is on screen
+/// and handed to the window at the first frame they are ready, so the start-up never waits for them.
 /// </summary>
 sealed class WindowIcon
 {

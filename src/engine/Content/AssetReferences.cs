@@ -8,7 +8,9 @@ namespace Keel.Content;
 /// The textures and sound clips the components of the loaded scenes (kept objects included) hold
 /// in their fields: sprites, atlases, textures, materials and clips, alone or in arrays and lists.
 /// Found by reflection, once per component type; used after a scene change to keep what is still
-/// shown or played, so a miss only costs a decode when the picture is drawn again.
+/// shown or played, so a miss only costs a decode when the picture is drawn again. Textures count
+/// only on active objects: a hidden panel kept for reuse draws nothing, and gets its pictures
+/// back when it is shown; its sounds are kept, as a sound has no such way back.
 /// </summary>
 internal sealed class AssetReferences
 {
@@ -24,8 +26,12 @@ internal sealed class AssetReferences
         return references;
     }
 
+    // Whether the object being looked at is shown; only shown ones keep their textures.
+    bool _shown;
+
     void AddObject(SceneObject obj)
     {
+        _shown = obj.ActiveInHierarchy;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -41,13 +47,13 @@ internal sealed class AssetReferences
             case null:
                 return;
             case Sprite sprite:
-                if (sprite.Texture != null) Textures.Add(sprite.Texture);
+                if (_shown && sprite.Texture != null) Textures.Add(sprite.Texture);
                 return;
             case Texture texture:
-                Textures.Add(texture);
+                if (_shown) Textures.Add(texture);
                 return;
             case Material material:
-                if (material.MainTexture != null) Textures.Add(material.MainTexture);
+                if (_shown && material.MainTexture != null) Textures.Add(material.MainTexture);
                 return;
             case AudioClip clip:
                 Clips.Add(clip);

@@ -42,6 +42,7 @@ public class UnusedAssetsReleaseTests
         .Svg("Sprites/door.svg", 16, 32)
         .Svg("Sprites/badge.svg", 8, 8)
         .Svg("Sprites/poster.svg", 8, 8)
+        .Svg("Sprites/sign.svg", 8, 8)
         .Write("Sounds/creak.wav", Wav())
         .Write("Sounds/wind.wav", Wav())
         .Write("Scenes/Hall.scene.json", """
@@ -75,11 +76,16 @@ public class UnusedAssetsReleaseTests
         badge.AddComponent<SpriteRenderer>().Sprite = library.LoadSprite("Sprites/badge");
         badge.KeepAcrossScenes();
         var poster = library.LoadSprite("Sprites/poster")!;
+        // A kept object that is hidden, as a panel kept for reuse is: it draws nothing, so it keeps nothing.
+        var sign = new SceneObject(world, "Sign");
+        sign.AddComponent<SpriteRenderer>().Sprite = library.LoadSprite("Sprites/sign");
+        sign.KeepAcrossScenes();
+        sign.SetActive(false);
 
         world.LoadScene("Yard");
         world.Run(1);
 
-        Assert.Equal(["Sprites/door.svg", "Sprites/poster.svg"], decoder.Released.Order());
+        Assert.Equal(["Sprites/door.svg", "Sprites/poster.svg", "Sprites/sign.svg"], decoder.Released.Order());
         Assert.True(door.Texture!.IsReleased);
         Assert.Null(door.Texture.Native);
         Assert.Same(wall, SpriteOf(world, "Wall"));
@@ -103,6 +109,10 @@ public class UnusedAssetsReleaseTests
         Assert.True(poster.Texture.Reload());
         Assert.NotNull(poster.Texture.Native);
         Assert.Equal(4, library.TexturesHeld);
+        // Shown again, the hidden object's picture comes back the same way when it is drawn.
+        sign.SetActive(true);
+        Assert.True(sign.GetComponent<SpriteRenderer>()!.Sprite!.Texture!.Reload());
+        Assert.Equal(5, library.TexturesHeld);
     }
 }
 

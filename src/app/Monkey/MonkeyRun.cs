@@ -13,9 +13,9 @@ static class MonkeyRun
 
     /// <summary>
     /// Game seconds before memory and pictures are first measured: the first screens are loaded by
-    /// then. The caches fill as screens are first seen, and the log keeps its last lines, so the
-    /// warm-up goes on until the tour has reached everything and the log keeps all it will, or half
-    /// the run has been played.
+    /// then. The caches fill as screens are first seen, the log keeps its last lines and the stage
+    /// selection shows more as levels are won, so the warm-up goes on until the tour has reached
+    /// everything, every level is won and the log keeps all it will, or half the run has been played.
     /// </summary>
     public const float WarmUpSeconds = 10f;
 
@@ -36,7 +36,10 @@ static class MonkeyRun
     const int MostFailedFrames = 100;
 
     static bool WarmedUp(World world, MonkeyTour tour, int frames, double played, double seconds) =>
-        played >= seconds / 2 || (frames % 60 == 0 && world.Log.Recent.Count >= Log.KeptLines && MonkeyReport.Unreached(tour).Count == 0);
+        played >= seconds / 2 || (frames % 60 == 0 && world.Log.Recent.Count >= Log.KeptLines && MonkeyReport.Unreached(tour).Count == 0 && EveryLevelWon());
+
+    /// <summary>Whether every level is won: until then the stage selection, where figures are taken, shows fewer pictures and texts.</summary>
+    static bool EveryLevelWon() => MonkeyTour.Levels().TrueForAll(level => level.Type == 2);
 
     public static int Run(World world, IFrameHost host, LaunchOptions options, string? contentRoot, TextWriter output, Func<int> textTextures)
     {

@@ -32,7 +32,22 @@ public static class AppMain
         {
             var options = CommandLineParser.Parse(args);
             crash = new CrashHandling(output, outputIsConsole, options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory));
-            return RunChecked(options, output, hooks, crash);
+            if (options.ShowHelp)
+            {
+                output.Write(HelpText.Usage);
+                return ExitCodes.Success;
+            }
+            var errors = outputIsConsole ? Console.Error : output;
+            switch (DataFolderLock.Take(DataDirectoryOf(options), out var folder, out var problem))
+            {
+                case DataFolderLock.Outcome.HeldByAnotherGame:
+                    errors.WriteLine($"lockroom: {problem}");
+                    return ExitCodes.DataFolderInUse;
+                case DataFolderLock.Outcome.CannotBeWritten:
+                    errors.WriteLine($"lockroom: warning: {problem}");
+                    break;
+            }
+            using (folder) return RunChecked(options, output, hooks, crash);
         }
         catch (UsageException e)
         {
@@ -48,11 +63,6 @@ public static class AppMain
 
     static int RunChecked(LaunchOptions options, TextWriter output, RunHooks? hooks, CrashHandling crash)
     {
-        if (options.ShowHelp)
-        {
-            output.Write(HelpText.Usage);
-            return ExitCodes.Success;
-        }
         if (!options.Headless && !WindowFrameHost.CanOpen(out var reason))
         {
             output.WriteLine($"lockroom: {reason}");
@@ -234,13 +244,16 @@ public static class AppMain
         return Path.GetFullPath(options.ContentDirectory);
     }
 
+    static string DataDirectoryOf(LaunchOptions options) =>
+        options.DataDirectory == null ? AppInfo.DefaultDataDirectory(new WorldOptions().Identifier) : Path.GetFullPath(options.DataDirectory);
+
     static World CreateWorld(LaunchOptions options, TextWriter output)
     {
         var world = new World(new WorldOptions
         {
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
-            DataDirectory = options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory),
+            DataDirectory = DataDirectoryOf(options),
             Language = options.Language,
             LogToConsole = false,
         });

@@ -232,7 +232,21 @@ public sealed class ContentFiles
                 throw new ContentException(LinkedContentFile, place, "a linked folder is a non-empty path");
             var full = Path.GetFullPath(Path.IsPathRooted(text) ? text : Path.Join(RootDirectory, text));
             // A copy of the content taken elsewhere has its own files, and lends nothing from a folder that is not there.
-            if (Directory.Exists(full)) folders.Add(RealPath(full) ?? full);
+            if (!Directory.Exists(full)) continue;
+            var real = RealPath(full) ?? full;
+            // Lending a whole file system, or a folder the root itself lies in, would switch the inside check off.
+            if (IsFileSystemRoot(real) || Contains(real, folders[0]))
+                throw new ContentException(LinkedContentFile, place, $"a linked folder may not be a file system's root nor hold the content root itself: '{text}'");
+            folders.Add(real);
         }
+    }
+
+    static bool IsFileSystemRoot(string folder) =>
+        Path.GetPathRoot(folder) is { Length: > 0 } root && Path.TrimEndingDirectorySeparator(root) == Path.TrimEndingDirectorySeparator(folder);
+
+    static bool Contains(string folder, string inner)
+    {
+        var outer = Path.TrimEndingDirectorySeparator(folder);
+        return string.Equals(outer, inner, StringComparison.Ordinal) || inner.StartsWith(outer + Path.DirectorySeparatorChar, StringComparison.Ordinal);
     }
 }

@@ -208,6 +208,9 @@ public static class AppMain
         }
     }
 
+    // A script of a day of waits is a few kilobytes; a device or a mistaken file far longer is refused.
+    const long LongestScript = 4L << 20;
+
     /// <summary>Reads and parses the whole script before anything runs, so a bad line fails at once.</summary>
     static InputScript LoadScript(LaunchOptions options)
     {
@@ -215,7 +218,7 @@ public static class AppMain
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Keel.Files.BoundedFile.ReadAllText(path, LongestScript);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

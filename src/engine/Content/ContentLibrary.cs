@@ -290,7 +290,7 @@ public sealed class ContentLibrary : ISceneSource
         var file = Path.Combine(RootDirectory, relativePath);
         try
         {
-            using var _ = ContentJson.Parse(System.IO.File.ReadAllBytes(file), relativePath);
+            using var _ = ContentJson.Parse(Keel.Files.BoundedFile.ReadAllBytes(file, ContentFiles.LongestFile(file)), relativePath);
             return null;
         }
         catch (ContentException e)

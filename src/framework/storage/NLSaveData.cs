@@ -1,4 +1,5 @@
 using Keel;
+using Keel.Files;
 
 namespace Norlin;
 
@@ -14,6 +15,9 @@ public sealed class NLSaveData
 
     byte[] m_bkey = Array.Empty<byte>();
     bool m_hasKey;
+
+    /// <summary>The longest save file read: a progress record is a few kilobytes; anything far longer is not one.</summary>
+    public const long LongestSave = 4L << 20;
 
     /// <summary>The instance, made on first use.</summary>
     public static NLSaveData SP => m_instance ??= new NLSaveData();
@@ -53,7 +57,7 @@ public sealed class NLSaveData
         var backup = PathOf(backupName);
         var bytes = NLEncrypt.Encrypt(NLEncrypt.utf8.GetBytes(data), m_bkey);
         WriteBytes(path, bytes, flushToDisk: true);
-        if (!File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return false;
+        if (!BoundedFile.ReadAllBytes(path, LongestSave).AsSpan().SequenceEqual(bytes)) return false;
         // The save itself reached the disk; the backup only guards against its later damage.
         WriteBytes(backup, bytes, flushToDisk: false);
         return true;
@@ -99,7 +103,7 @@ public sealed class NLSaveData
         RequireKey();
         var path = PathOf(name);
         if (!File.Exists(path)) return "";
-        var bytes = File.ReadAllBytes(path);
+        var bytes = BoundedFile.ReadAllBytes(path, LongestSave);
         return NLEncrypt.DecryptToString(bytes, m_bkey);
     }
 

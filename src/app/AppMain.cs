@@ -167,9 +167,16 @@ public static class AppMain
             player = new ScriptPlayer(script, new ScriptContext(world, host, script.Name));
             world.InputSource = player;
         }
-        var exitCode = options.MonkeySeconds != null
-            ? MonkeyRun.Run(world, host, options, contentRoot, output, () => window?.TextTextures ?? 0)
-            : RunLoop.Run(host, player, script?.Name ?? "", options.Frames, output);
+        int exitCode;
+        using (var signals = new EndSignals())
+        {
+            exitCode = options.MonkeySeconds != null
+                ? MonkeyRun.Run(world, host, options, contentRoot, output, () => window?.TextTextures ?? 0)
+                : RunLoop.Run(host, player, script?.Name ?? "", options.Frames, output, signals);
+        }
+        // However the run ended (the window closed, the frames or the script ran out, a signal), the
+        // game hears that it quits once, and what it holds is saved.
+        if (!world.App.QuitRequested) world.App.Quit();
 
         if (options.DumpFile != null)
         {

@@ -48,6 +48,9 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
         NLSaveData.SP.Init(world.App.Identifier);
         NLSaveData.SP.RemoveStaleTemporaries(m_DataName);
         NLSaveData.SP.RemoveStaleTemporaries(BackupName);
+        // Whatever changed since the last save (a volume moved on an open settings panel) is
+        // written when the game ends, however it is ended.
+        world.App.Quitting += SaveAtQuit;
 
         var loaded = NLSaveData.SP.isExists(m_DataName) ? Load(world) : null;
         if (loaded == null)
@@ -236,6 +239,11 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
         {
             World.Current?.Log.Error($"The progress could not be saved to '{m_DataName}': {e.Message}");
         }
+    }
+
+    void SaveAtQuit()
+    {
+        if (IsCurrent(this)) exeSaveUserData();
     }
 
     static void RequestSave() => NLExecuteMgr.SP.ExecuteHandler(VLExecuteTag.SaveUserData);

@@ -31,6 +31,18 @@ public class LevelEndPanelTests : IDisposable
         AssertLevelCleared();
     }
 
+    // The vault's room has no achievement besides its goal, and the goal's was never sent: won, it still has its star.
+    [Fact]
+    public void The_win_panel_fills_the_goal_star_of_a_won_room_even_without_its_achievement()
+    {
+        _vault.Plays([.. Win, "wait 1"]);
+
+        var stars = _vault.Get("GameWinPanel").GetComponent<GameWinPanel>()!.Stars!;
+        Assert.Equal([true, false, false], Enumerable.Range(0, 3).Select(i => stars.Object.GetChild(i).ActiveSelf));
+        Assert.Equal(1, stars.Filled);
+        Assert.True(stars.Object.GetChild(0).GetChild(0).ActiveSelf);
+    }
+
     void AssertLevelCleared()
     {
         // "GameOver": a frame later only the camera is left of the level; the HUD and the bag went with it.

@@ -12,15 +12,12 @@ public static class LevelStars
     public static int Slots(string levelID) => (LevelItemCfgMgr.SP.GetConfig(levelID)?.AchievementCount ?? 0) + 1;
 
     /// <summary>
-    /// Filled stars: the level's earned achievements, never fewer than one once it is won (the goal
-    /// counts with the win even when its achievement was not sent) and never more than its slots.
+    /// Filled stars: the achievements credited to the level (the goal's among them once its winning
+    /// state has sent it), never more than its slots.
     /// </summary>
     public static int Earned(string levelID)
     {
         var record = VLUserDataManager.SP.GetLevelData(levelID);
-        if (record == null) return 0;
-        var earned = record.unlockAchievement;
-        if (record.Type == UserLevelData.Won && earned < 1) earned = 1;
-        return Math.Min(earned, Slots(levelID));
+        return record == null ? 0 : Math.Clamp(record.unlockAchievement, 0, Slots(levelID));
     }
 }

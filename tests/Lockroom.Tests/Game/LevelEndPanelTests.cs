@@ -31,16 +31,16 @@ public class LevelEndPanelTests : IDisposable
         AssertLevelCleared();
     }
 
-    // The vault's room has no achievement besides its goal, and the goal's was never sent: won, it still has its star.
+    // The vault's room has one star, its goal's, and its win sends no achievement: the star stays empty.
     [Fact]
-    public void The_win_panel_fills_the_goal_star_of_a_won_room_even_without_its_achievement()
+    public void The_win_panel_shows_the_rooms_stars_and_fills_only_the_achievements_credited_to_it()
     {
         _vault.Plays([.. Win, "wait 1"]);
 
         var stars = _vault.Get("GameWinPanel").GetComponent<GameWinPanel>()!.Stars!;
         Assert.Equal([true, false, false], Enumerable.Range(0, 3).Select(i => stars.Object.GetChild(i).ActiveSelf));
-        Assert.Equal(1, stars.Filled);
-        Assert.True(stars.Object.GetChild(0).GetChild(0).ActiveSelf);
+        Assert.Equal(0, stars.Filled);
+        Assert.False(stars.Object.GetChild(0).GetChild(0).ActiveSelf);
     }
 
     void AssertLevelCleared()

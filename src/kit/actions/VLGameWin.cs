@@ -20,10 +20,12 @@ public sealed class VLGameWin : StateAction
     public Parameter<AudioClip> chime = new();
 
     float _held;
+    bool _holding;
 
     protected override void Enter()
     {
         _held = 0;
+        _holding = false;
         GameEnd.Stop(World, won: true);
         if (chime.Value is { } clip) NLAudioManager.SP.PlaySound(clip, false);
         if (holdSeconds.Value <= 0)
@@ -32,8 +34,8 @@ public sealed class VLGameWin : StateAction
             return;
         }
         // Nothing may start a drag, a panel or a scene change while the room is being shown won.
-        var module = LevelTouch.InputModule(World);
-        if (module != null) module.Ban = true;
+        _holding = true;
+        SetTouchHeld(true);
     }
 
     protected override void Tick()
@@ -42,9 +44,23 @@ public sealed class VLGameWin : StateAction
         if (_held >= holdSeconds.Value - 1e-5f) ShowPanel();
     }
 
+    // The room went before the panel came (a reload, a scene change): the touch it held is given back.
+    protected override void Exit()
+    {
+        if (_holding) SetTouchHeld(false);
+        _holding = false;
+    }
+
     void ShowPanel()
     {
+        _holding = false;
         GameEnd.ShowPanel(World, sprite.Value, VLUIConfig.GameWinPanel);
         Finish();
+    }
+
+    void SetTouchHeld(bool held)
+    {
+        var module = LevelTouch.InputModule(World);
+        if (module != null) module.Ban = held;
     }
 }

@@ -89,4 +89,17 @@ public sealed class GameEndTests : IDisposable
         Assert.False(_level.InputModule.Ban);
         Assert.Equal("Done", machine.ActiveStateName);
     }
+
+    [Fact]
+    public void A_room_that_goes_during_the_hold_gives_the_touch_back()
+    {
+        var machine = Fsm.Running(_level.World, "Level", new VLGameWin { holdSeconds = 1f });
+        _level.Run();
+        Assert.True(_level.InputModule.Ban);
+
+        _level.World.Destroy(machine.Object);
+        _level.Run();
+
+        Assert.False(_level.InputModule.Ban);
+    }
 }

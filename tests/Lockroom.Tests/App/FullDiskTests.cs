@@ -68,8 +68,13 @@ public sealed class FullDiskTests : IDisposable
             if (file != save) File.Delete(file);
         Fill();
 
-        var solution = Path.Combine(ShippedContent.Root, "Levels", "s1", "solution.txt");
-        var run = ExecutableRun.Headless(GameAssembly, "--headless", "--content", ShippedContent.Root, "--level", "s1", "--script", solution, "--data-dir", _data);
+        // The player is told once, and plays the room to its win all the same.
+        var solution = File.ReadAllLines(Path.Combine(ShippedContent.Root, "Levels", "s1", "solution.txt"));
+        var script = Path.Combine(_folder, "script.txt");
+        // Entering the room is its first save; the notice comes up over the guide.
+        var guide = Array.IndexOf(solution, "close-guide");
+        File.WriteAllLines(script, [.. solution.Take(guide), "expect dialog Your progress cannot be saved right now.", "tap @DialogCancel", "frames 2", .. solution.Skip(guide)]);
+        var run = ExecutableRun.Headless(GameAssembly, "--headless", "--content", ShippedContent.Root, "--level", "s1", "--script", script, "--data-dir", _data);
 
         Assert.True(run.ExitCode == ExitCodes.Success, run.Output + run.Errors);
         Assert.Contains("The progress could not be saved", run.Output + run.Errors);

@@ -107,7 +107,7 @@ public sealed partial class WindowHost : IDisposable
         _letterBox = opened.LetterBox;
         if (opened.Problem != null) world.Log.Warning(opened.Problem);
         _windowed = opened.Placement with { Fullscreen = false };
-        if (options.PlacementFile is { } placementFile) _keeper = new WindowPlacementKeeper(placementFile, world.Log, opened.Placement);
+        if (options.PlacementFile is { } placementFile) _keeper = new WindowPlacementKeeper(placementFile, world.Log, opened.Placement, opened.PlacementOnFile);
         var density = options.PixelDensity ?? AutomaticDensity();
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
         world.Screen.PixelDensity = density;
@@ -150,8 +150,8 @@ public sealed partial class WindowHost : IDisposable
         if (options.LogicalWidth <= 0 || options.LogicalHeight <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The logical screen needs a positive size.");
     }
 
-    /// <summary>A window just opened: where the logical screen sits in it, where it was placed, and what was wrong with the remembered placement.</summary>
-    readonly record struct OpenedWindow(LetterBox LetterBox, WindowPlacement Placement, string? Problem);
+    /// <summary>A window just opened: where the logical screen sits in it, where it was placed (and whether that is the remembered placement), and what was wrong with the remembered one.</summary>
+    readonly record struct OpenedWindow(LetterBox LetterBox, WindowPlacement Placement, bool PlacementOnFile, string? Problem);
 
     static OpenedWindow OpenWindow(WindowOptions options)
     {
@@ -179,7 +179,8 @@ public sealed partial class WindowHost : IDisposable
         SetExitKey(KeyboardKey.Null); // Escape is the game's back button
         SetTargetFPS(options.TargetFps);
         var letterBox = LetterBox.Fit(logicalSize, placement.Fullscreen ? monitorSize : new Vector2(placement.Width, placement.Height));
-        return new OpenedWindow(letterBox, placement, problem);
+        // A size asked for on the command line is for one run: it is not remembered unless the player changes it.
+        return new OpenedWindow(letterBox, placement, saved == placement || requested != null, problem);
     }
 
     /// <summary>The monitors' desktop rectangles, the one the window opened on first.</summary>

@@ -5,15 +5,15 @@ using static Raylib_cs.Raylib;
 namespace Keel.Raylib;
 
 /// <summary>
-/// What fills the bars beside the letter-boxed screen: the screen itself, shrunk in two steps to
-/// a few dozen pixels and stretched back over the whole window, so it comes out blurred, and
+/// What fills the bars beside the letter-boxed screen: the screen itself, shrunk in steps to a
+/// few dozen pixels and stretched back over the whole window, so it comes out blurred, and
 /// dimmed, so the game stands out in the middle. A window of the game's own shape has no bars and
-/// costs nothing. The two small targets are made once and reused; nothing is allocated per frame.
+/// costs nothing. The small targets are made once and reused; nothing is allocated per frame.
 /// </summary>
 sealed class BarBackdrop : IDisposable
 {
-    /// <summary>How much each step shrinks: the screen to a quarter, then to a sixteenth of its size.</summary>
-    const int StepShrink = 4;
+    /// <summary>How much smaller each step makes the screen than the one before: a quarter, a sixteenth, a thirty-second of its size.</summary>
+    static readonly int[] StepShrinks = [4, 4, 2];
 
     /// <summary>How bright the blurred screen is in the bars: dim enough that the game reads as the thing in front.</summary>
     public const float Brightness = 0.45f;
@@ -21,14 +21,17 @@ sealed class BarBackdrop : IDisposable
     /// <summary>Bars narrower than this (window pixels) are left black: nothing worth blurring shows there.</summary>
     const float LeastBar = 1f;
 
-    readonly RenderTexture2D _quarter;
-    readonly RenderTexture2D _sixteenth;
+    readonly RenderTexture2D[] _steps = new RenderTexture2D[StepShrinks.Length];
     bool _ready;
 
     public BarBackdrop(Vector2 logicalSize)
     {
-        _quarter = MakeTarget(logicalSize / StepShrink);
-        _sixteenth = MakeTarget(logicalSize / (StepShrink * StepShrink));
+        var size = logicalSize;
+        for (var i = 0; i < _steps.Length; i++)
+        {
+            size /= StepShrinks[i];
+            _steps[i] = MakeTarget(size);
+        }
     }
 
     static RenderTexture2D MakeTarget(Vector2 size)
@@ -47,8 +50,12 @@ sealed class BarBackdrop : IDisposable
     {
         _ready = HasBars(box);
         if (!_ready) return;
-        Shrink(screen, _quarter);
-        Shrink(_quarter.Texture, _sixteenth);
+        var from = screen;
+        for (var i = 0; i < _steps.Length; i++)
+        {
+            Shrink(from, _steps[i]);
+            from = _steps[i].Texture;
+        }
     }
 
     static void Shrink(Texture2D from, RenderTexture2D into)
@@ -67,7 +74,7 @@ sealed class BarBackdrop : IDisposable
         var size = box.LogicalSize * scale;
         var at = (windowSize - size) / 2f;
         var level = (byte)MathF.Round(Brightness * 255f);
-        DrawWhole(_sixteenth.Texture, new Rectangle(at.X, at.Y, size.X, size.Y), new Raylib_cs.Color(level, level, level, (byte)255));
+        DrawWhole(_steps[^1].Texture, new Rectangle(at.X, at.Y, size.X, size.Y), new Raylib_cs.Color(level, level, level, (byte)255));
     }
 
     // Render textures are stored upside down: a negative source height turns them upright.
@@ -77,7 +84,6 @@ sealed class BarBackdrop : IDisposable
     public void Dispose()
     {
         if (!TextureUpload.WindowReady) return;
-        UnloadRenderTexture(_quarter);
-        UnloadRenderTexture(_sixteenth);
+        foreach (var step in _steps) UnloadRenderTexture(step);
     }
 }

@@ -66,7 +66,7 @@ sealed class BarBackdrop : IDisposable
         EndTextureMode();
     }
 
-    /// <summary>Fills the window with the prepared screen, blurred and dimmed, covering it edge to edge (the middle is drawn over it).</summary>
+    /// <summary>Fills the bars with the prepared screen, blurred and dimmed, as if it covered the whole window edge to edge.</summary>
     public void Draw(LetterBox box, Vector2 windowSize)
     {
         if (!_ready) return;
@@ -74,7 +74,31 @@ sealed class BarBackdrop : IDisposable
         var size = box.LogicalSize * scale;
         var at = (windowSize - size) / 2f;
         var level = (byte)MathF.Round(Brightness * 255f);
-        DrawWhole(_steps[^1].Texture, new Rectangle(at.X, at.Y, size.X, size.Y), new Raylib_cs.Color(level, level, level, (byte)255));
+        var tint = new Raylib_cs.Color(level, level, level, (byte)255);
+        var middle = box.Target;
+        // Only the bars are filled: the screen covers the middle anyway.
+        if (box.Offset.X >= LeastBar)
+        {
+            DrawPart(new Rectangle(0, 0, middle.X, windowSize.Y), at, size, tint);
+            DrawPart(new Rectangle(middle.XMax, 0, windowSize.X - middle.XMax, windowSize.Y), at, size, tint);
+        }
+        if (box.Offset.Y >= LeastBar)
+        {
+            DrawPart(new Rectangle(0, 0, windowSize.X, middle.Y), at, size, tint);
+            DrawPart(new Rectangle(0, middle.YMax, windowSize.X, windowSize.Y - middle.YMax), at, size, tint);
+        }
+    }
+
+    /// <summary>The part of the blurred cover (drawn at <paramref name="at"/>, <paramref name="size"/> big) that falls in the window rectangle.</summary>
+    void DrawPart(Rectangle part, Vector2 at, Vector2 size, Raylib_cs.Color tint)
+    {
+        if (part.Width <= 0 || part.Height <= 0) return;
+        var texture = _steps[^1].Texture;
+        var u = texture.Width / size.X;
+        var v = texture.Height / size.Y;
+        // Stored upside down: the part's rows lie counted from the bottom, and a negative height turns them upright.
+        var source = new Rectangle((part.X - at.X) * u, texture.Height - (part.Y - at.Y + part.Height) * v, part.Width * u, -part.Height * v);
+        DrawTexturePro(texture, source, part, Vector2.Zero, 0f, tint);
     }
 
     // Render textures are stored upside down: a negative source height turns them upright.

@@ -11,6 +11,7 @@ public sealed class BackButtons
 {
     readonly World _world;
     readonly FocusTargets _finder;
+    readonly Action<SceneObject> _visit;
     FocusTarget _best;
     bool _found;
 
@@ -18,18 +19,14 @@ public sealed class BackButtons
     {
         _world = world;
         _finder = finder;
+        _visit = Visit;
     }
 
     /// <summary>The back button a tap reaches now, the top-most when there are several; false when there is none.</summary>
     public bool TryFindTop(out FocusTarget target)
     {
         _found = false;
-        var scenes = 0;
-        for (var scene = _world.ActiveScene; scenes < 2; scene = _world.KeptScene, scenes++)
-        {
-            var roots = scene.RootObjects;
-            for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
-        }
+        FocusTargets.VisitRoots(_world, _visit);
         target = _best;
         _best = default;
         return _found;

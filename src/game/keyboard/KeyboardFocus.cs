@@ -271,6 +271,8 @@ public sealed class KeyboardFocus : IInputFilter
             _chosen = null;
             return true;
         }
+        // A finger (the mouse button) held down owns the pointer: a tap now would cut into its drag.
+        if (frame.PointerDown) return false;
         _finder.IncludeDropTargets = false;
         if (!_backButtons.TryFindTop(out var back)) return false;
         _gesture.StartTap(back.TapPoint);

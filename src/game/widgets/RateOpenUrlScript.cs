@@ -15,7 +15,7 @@ public sealed class RateOpenUrlScript : Component, IChannelLink
     public const string UrlKey = "Key1";
 
     /// <summary>The screen texts of the notice shown when no browser could be opened.</summary>
-    public const string NoBrowserKey = "title.rate.nobrowser", NoticeCloseKey = "title.rate.ok";
+    public const string NoBrowserKey = "title.rate.nobrowser", NoticeCloseKey = SaveTroubleNotice.CloseKey;
 
     Button? m_Btn;
     string? m_URL;

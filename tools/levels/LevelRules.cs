@@ -17,6 +17,7 @@ public static class LevelRules
         var itemIds = set.Levels.SelectMany(l => l.Items).Select(i => i.Id).ToHashSet();
 
         CheckUnique(set.Levels, l => l.Order, "order", "order", problems);
+        CheckOrders(set.Levels, problems);
         CheckUnique(set.Levels, l => l.AnswerId, "answerId", "answerId", problems);
         foreach (var level in set.Levels)
         {
@@ -32,6 +33,18 @@ public static class LevelRules
         foreach (var group in levels.GroupBy(key).Where(g => g.Count() > 1))
             foreach (var level in group.Skip(1))
                 problems.Add(level.File, field, $"{what} {group.Key} is already that of level {group.First().Id}");
+    }
+
+    /// <summary>The stage selection has five pages of four places, and the achievement screen a page for every order.</summary>
+    public const int Places = 20;
+
+    static void CheckOrders(IReadOnlyList<LevelManifest> levels, Problems problems)
+    {
+        foreach (var level in levels.Where(l => l.Order >= Places))
+            problems.Add(level.File, "order", $"{level.Order} is beyond the stage selection's {Places} places (orders 0 to {Places - 1})");
+        var orders = levels.Select(l => l.Order).ToHashSet();
+        foreach (var level in levels.Where(l => l.Order > 0 && l.Order < Places && !orders.Contains(l.Order - 1)))
+            problems.Add(level.File, "order", $"{level.Order} leaves a gap: no level has order {level.Order - 1}, and the achievement screen has a page for every order");
     }
 
     static void CheckLevel(LevelManifest level, string contentRoot, HashSet<string> ids, Problems problems)

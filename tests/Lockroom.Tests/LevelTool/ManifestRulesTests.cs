@@ -18,6 +18,8 @@ public class ManifestRulesTests : IDisposable
     public static TheoryData<string, string, string, string, string> Faults => new()
     {
         { "an id that is not s + order + 1", S2, "\"order\": 1,", "\"order\": 7,", $"{S2} at id: 's2' must be 's8'" },
+        { "an order beyond the stage selection", S2, "\"order\": 1,\n  \"next\"", "\"order\": 20,\n  \"next\"", $"{S2} at order: 20 is beyond the stage selection's 20 places" },
+        { "a gap in the orders", S2, "\"order\": 1,\n  \"next\"", "\"order\": 3,\n  \"next\"", "Levels/s3/level.json at order: 2 leaves a gap: no level has order 1" },
         { "an order taken twice", S2, "\"order\": 1,", "\"order\": 0,", $"{S2} at order: order 0 is already that of level s1" },
         { "an item outside the level's hundred", S1, "\"id\": 102,\n      \"icon\"", "\"id\": 202,\n      \"icon\"", $"{S1} at items[1].id: 202 is outside s1's own ids 101–199" },
         { "an achievement outside the level's hundred", S1, "\"id\": 102,\n      \"picture\"", "\"id\": 302,\n      \"picture\"", $"{S1} at achievements[1].id: 302 is outside s1's own ids 101–199" },

@@ -22,7 +22,7 @@ public static class LevelRules
         foreach (var level in set.Levels)
         {
             CheckLevel(level, contentRoot, ids, problems);
-            CheckItems(level, sprites, itemIds, problems);
+            CheckItems(level, set, contentRoot, sprites, itemIds, problems);
             CheckAchievements(level, sprites, problems);
         }
         CheckTextKeys(set, problems);
@@ -69,10 +69,11 @@ public static class LevelRules
                 problems.Add(level.File, $"texts.{text.Key}", $"a level's own text keys start with '{level.Id}.'");
     }
 
-    static void CheckItems(LevelManifest level, HashSet<string> sprites, HashSet<int> itemIds, Problems problems)
+    static void CheckItems(LevelManifest level, LevelSet set, string contentRoot, HashSet<string> sprites, HashSet<int> itemIds, Problems problems)
     {
         var (first, last) = level.IdRange;
         CheckSprite(level, "goal", level.Goal, sprites, problems);
+        CheckGoalSize(level, set, contentRoot, problems);
         var seen = new HashSet<int>();
         for (var i = 0; i < level.Items.Count; i++)
         {
@@ -104,6 +105,18 @@ public static class LevelRules
             if (combination.Counts.Count != combination.Items.Count)
                 problems.Add(level.File, $"{place}.counts", $"has {combination.Counts.Count} counts for {combination.Items.Count} items");
         }
+    }
+
+    /// <summary>The goal scene shows the goal picture at its own size in a frame of this size.</summary>
+    public const int GoalFrame = 440;
+
+    static void CheckGoalSize(LevelManifest level, LevelSet set, string contentRoot, Problems problems)
+    {
+        var sprite = set.AtlasSprites.FirstOrDefault(s => s.Key == level.Goal).Value;
+        var file = sprite is null ? null : new[] { ".svg", ".png" }.Select(e => Path.Combine(contentRoot, sprite + e)).FirstOrDefault(File.Exists);
+        if (file is null || PictureSize.Of(file) is not { } size) return;
+        if (size.Width > GoalFrame || size.Height > GoalFrame)
+            problems.Add(level.File, "goal", $"'{level.Goal}' is {size.Width}×{size.Height}; the goal scene's frame holds {GoalFrame}×{GoalFrame}");
     }
 
     static void CheckAchievements(LevelManifest level, HashSet<string> sprites, Problems problems)

@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -51,14 +51,17 @@ public static partial class Scaffold
         if (problems.Any) return null;
 
         var last = levels.Count > 0 ? levels[^1] : null;
+        var number = levels.Count + 1;
+        // The key and the goal achievement both take the first id of the room's hundred.
+        var firstId = (number * 100 + 1).ToString(CultureInfo.InvariantCulture);
         var fields = new Dictionary<string, string>
         {
             ["id"] = id,
             ["title"] = JsonSerializer.Serialize(title, Escaping)[1..^1],
-            ["order"] = levels.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["number"] = (levels.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["key"] = ((levels.Count + 1) * 100 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["goal"] = ((levels.Count + 1) * 100 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["order"] = levels.Count.ToString(CultureInfo.InvariantCulture),
+            ["number"] = number.ToString(CultureInfo.InvariantCulture),
+            ["key"] = firstId,
+            ["goal"] = firstId,
         };
         var changes = new Changes(contentRoot);
         try

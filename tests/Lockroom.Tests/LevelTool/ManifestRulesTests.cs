@@ -32,6 +32,7 @@ public class ManifestRulesTests : IDisposable
         { "a language left empty", S1, "\"en\": \"Out of the study\"", "\"en\": \" \"", $"{S1} at achievements[0].title.en: is empty" },
         { "an icon with no picture", S1, "\"icon\": \"s1_key\"", "\"icon\": \"s1_kye\"", $"{S1} at items[0].icon: no item-atlas sprite 's1_kye'" },
         { "a goal with no picture", S1, "\"goal\": \"goal_s1\"", "\"goal\": \"goal_s9\"", $"{S1} at goal: no item-atlas sprite 'goal_s9'" },
+        { "a goal picture too large for the goal frame", "Levels/s1/atlas/goal_s1.svg", "width=\"", "width=\"9", $"{S1} at goal: 'goal_s1' is 9" },
         { "an answer picture that is not there", S1, "\"picture\": \"Levels/s1/answer2\"", "\"picture\": \"Levels/s1/answer9\"", $"{S1} at answers[1].picture: no picture at 'Levels/s1/answer9'" },
         { "a misspelt field", S1, "\"next\":", "\"nxet\": \"\", \"next\":", $"{S1} at nxet: is not a field of a level manifest" },
         { "a text of another level", S1, "\"combinations\": []", "\"combinations\": [], \"texts\": { \"s2.note\": { \"zh-cn\": \"a\", \"zh-hk\": \"a\", \"en\": \"a\", \"jp\": \"a\", \"ko\": \"a\" } }", $"{S1} at texts.s2.note: a level's own text keys start with 's1.'" },

@@ -32,6 +32,7 @@ public static class ContentChecker
                 run.LoadScenes();
                 run.MakeTemplates();
                 new TableCheck(run).Run();
+                new TextCheck(run, run.TextBoxes).Run();
             }
             return run.Problems;
         }

@@ -54,6 +54,8 @@ sealed class CheckRun
         try
         {
             NLDirector.Initialize(World);
+            // As on a later start: the title screen stays up instead of going on to the story, so its own texts are seen.
+            VLUserDataManager.SP.IsFrist = false;
             Started = true;
         }
         catch (Exception e)

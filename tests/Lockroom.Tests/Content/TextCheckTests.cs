@@ -10,30 +10,15 @@ namespace Lockroom.Tests.Content;
 /// </summary>
 public class TextCheckTests : IDisposable
 {
-    readonly string _root = Directory.CreateTempSubdirectory("lockroom-textcheck-").FullName;
+    readonly ContentCopy _copy = new(Fixtures.Root("kit"));
 
-    public TextCheckTests()
-    {
-        ContentCheckTests.Copy(Fixtures.Root("kit"), _root);
-        File.Copy(Path.Combine(Lockroom.Tests.App.ShippedContent.Root, "BagItemPanel.template.json"), Path.Combine(_root, "BagItemPanel.template.json"));
-    }
+    public TextCheckTests() =>
+        File.Copy(Path.Combine(Lockroom.Tests.App.ShippedContent.Root, "BagItemPanel.template.json"), Path.Combine(_copy.Root, "BagItemPanel.template.json"));
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); }
-        catch (IOException) { }
-    }
-
-    void Replace(string file, string from, string to)
-    {
-        var path = Path.Combine(_root, file);
-        var text = File.ReadAllText(path);
-        Assert.Contains(from, text);
-        File.WriteAllText(path, text.Replace(from, to));
-    }
+    public void Dispose() => _copy.Dispose();
 
     [Fact]
-    public void The_test_room_with_the_item_panel_has_no_problems() => Assert.Empty(ContentChecker.Check(_root));
+    public void The_test_room_with_the_item_panel_has_no_problems() => Assert.Empty(ContentChecker.Check(_copy.Root));
 
     public static TheoryData<string, string, string, string, string[]> Faults => new()
     {
@@ -57,9 +42,9 @@ public class TextCheckTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_text_that_does_not_read_is_named_with_its_place_language_and_excess(string _, string file, string from, string to, string[] parts)
     {
-        Replace(file, from, to);
+        _copy.Replace(file, from, to);
 
-        var problems = ContentChecker.Check(_root).Select(p => p.ToString()).ToList();
+        var problems = ContentChecker.Check(_copy.Root).Select(p => p.ToString()).ToList();
 
         Assert.Contains(problems, p => parts.All(part => p.Contains(part, StringComparison.Ordinal)));
     }

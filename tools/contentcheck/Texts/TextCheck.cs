@@ -28,12 +28,18 @@ sealed class TextCheck(CheckRun run, TextBoxes boxes)
         using var measure = new SkiaTextMeasure();
         CheckBoxes();
         foreach (var (file, place, texts, box) in Placed())
+        {
+            if (texts == null) continue;
             foreach (var language in TableCheck.Languages)
-                if (texts != null && texts.TryGetValue(language, out var text) && !string.IsNullOrEmpty(text))
+                if (texts.TryGetValue(language, out var text) && !string.IsNullOrEmpty(text))
                 {
                     CheckFit(file, place, language, text, box, measure);
                     CheckGlyphs(file, place, language, text, measure.Fonts);
                 }
+            // The pseudo-language's accented letters must draw too, or its screenshots show boxes.
+            if (texts.TryGetValue(LangText.Fallback, out var english))
+                CheckGlyphs(file, place, PseudoText.Code, PseudoText.Of(english), measure.Fonts);
+        }
     }
 
     /// <summary>Each box's type size and its contrast with the plain fill under it.</summary>

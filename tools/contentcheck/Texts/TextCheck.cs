@@ -28,18 +28,27 @@ sealed class TextCheck(CheckRun run, TextBoxes boxes)
         using var measure = new SkiaTextMeasure();
         CheckBoxes();
         foreach (var (file, place, texts, box) in Placed())
+            foreach (var language in TableCheck.Languages)
+                if (texts != null && texts.TryGetValue(language, out var text) && !string.IsNullOrEmpty(text))
+                    CheckFit(file, place, language, text, box, measure);
+        foreach (var (file, place, texts) in Every())
         {
             if (texts == null) continue;
             foreach (var language in TableCheck.Languages)
-                if (texts.TryGetValue(language, out var text) && !string.IsNullOrEmpty(text))
-                {
-                    CheckFit(file, place, language, text, box, measure);
-                    CheckGlyphs(file, place, language, text, measure.Fonts);
-                }
+                if (texts.TryGetValue(language, out var text)) CheckGlyphs(file, place, language, text, measure.Fonts);
             // The pseudo-language's accented letters must draw too, or its screenshots show boxes.
             if (texts.TryGetValue(LangText.Fallback, out var english))
                 CheckGlyphs(file, place, PseudoText.Code, PseudoText.Of(english), measure.Fonts);
         }
+    }
+
+    /// <summary>Every text of the tables, shown in some box or not.</summary>
+    static IEnumerable<(string File, string Place, Dictionary<string, string>? Texts)> Every()
+    {
+        foreach (var (key, row) in UITextVoCfgMgr.SP.ItemTable) yield return (TextFile, $"text {key}", row.LangTxt);
+        foreach (var (id, tip) in TipVoCfgMgr.SP.ItemTable) yield return ("Configs/TipCfg.json", $"tip {id}", tip.LangTxt);
+        foreach (var (id, pages) in AnswerVoCfgMgr.SP.ItemTable)
+            for (var i = 0; i < pages.Count; i++) yield return ("Configs/AnswerCfg.json", $"answer {id} page {i + 1}", pages[i].LangTxt);
     }
 
     /// <summary>Each box's type size and its contrast with the plain fill under it.</summary>

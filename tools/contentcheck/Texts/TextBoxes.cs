@@ -11,6 +11,8 @@ namespace Lockroom.ContentCheck;
 sealed class TextBoxes
 {
     readonly HashSet<Text> _seen = new(ReferenceEqualityComparer.Instance);
+    // A template made by several documents (the HUD in every level) is one box, named by the first.
+    readonly HashSet<(TextBox Unnamed, string? Key)> _alike = new();
     readonly PlainFill _fills = new();
 
     /// <summary>Every text box, once.</summary>
@@ -29,8 +31,10 @@ sealed class TextBoxes
         {
             if (!_seen.Add(text)) continue;
             var box = Snapshot(text, file);
+            var key = text.Object.GetComponent<LocalizedText>() is { Key.Length: > 0 } localized ? localized.Key : null;
+            if (!_alike.Add((box with { File = "" }, key))) continue;
             All.Add(box);
-            if (text.Object.GetComponent<LocalizedText>() is { Key.Length: > 0 } localized) Keyed.Add((localized.Key, box));
+            if (key != null) Keyed.Add((key, box));
         }
         foreach (var view in world.FindComponents<BagItemPanel>(includeInactive: true))
         {

@@ -59,10 +59,21 @@ sealed class PlainFill
         if (ReferenceEquals(obj, text.Object)) return true;
         // Hidden parts of the text's own branch are shown with it; other hidden objects draw nothing.
         if (!obj.ActiveSelf && !IsAncestor(obj, text.Object)) return false;
+        // A hidden branch is shown in its siblings' place (a page of the stage selection, one of a
+        // panel's steps): siblings of a hidden ancestor of the text are taken as hidden then.
+        if (IsSwappedOut(obj, text.Object)) return false;
         if (obj.GetComponent<Image>() is { Enabled: true } image && Bounds(image.Rectangle).Contains(centre))
             _below.Add(image);
         foreach (var child in obj.Children)
             if (Walk(child, text, centre)) return true;
+        return false;
+    }
+
+    static bool IsSwappedOut(SceneObject obj, SceneObject text)
+    {
+        if (obj.Parent == null || IsAncestor(obj, text)) return false;
+        for (var o = text.Parent; o != null; o = o.Parent)
+            if (!o.ActiveSelf && ReferenceEquals(o.Parent, obj.Parent)) return true;
         return false;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Keel;
 using Keel.Content;
 using Keel.Ui;
@@ -9,9 +10,9 @@ namespace Lockroom.Tests.Game;
 
 /// <summary>
 /// The game started headless in this process on a copy of the shipped content, with star and goal
-/// rows of the test's choosing for s1, s2 and s3 and a goal picture of 400 × 400; starting it again
-/// on the same data directory is the player's next run. A finger taps UI objects through the real
-/// event system.
+/// rows of the test's choosing for s1, s2 and s3 (every later level of the shipped table gets no
+/// stars besides its goal) and a goal picture of 400 × 400; starting it again on the same data
+/// directory is the player's next run. A finger taps UI objects through the real event system.
 /// </summary>
 sealed class MenuGame : IDisposable
 {
@@ -34,11 +35,19 @@ sealed class MenuGame : IDisposable
         Content = Directory.CreateTempSubdirectory("lockroom-menus-").FullName;
         Data = Directory.CreateTempSubdirectory("lockroom-menus-data-").FullName;
         CopyTree(ShippedContent.Root, Content);
-        Write("Configs/LevelItemCfg.json", stars);
-        Write("Configs/LevelTargetCfg.json", goals);
+        Write("Configs/LevelItemCfg.json", WithLaterLevels(stars, id => new JsonObject { ["ID"] = id, ["AchievementCount"] = 0 }));
+        Write("Configs/LevelTargetCfg.json", WithLaterLevels(goals, id => new JsonObject { ["ID"] = id, ["ImgUrl"] = GoalPicture }));
         Write($"Levels/s1/atlas/{GoalPicture}.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="400" height="400"><rect width="400" height="400" fill="#6E9A6A"/></svg>""");
         var atlas = File.ReadAllText(Path.Combine(Content, "SpriteAtlas/ItemAtlas.atlas.json"));
         Write("SpriteAtlas/ItemAtlas.atlas.json", atlas.Replace("\"sprites\": {", $"\"sprites\": {{ \"{GoalPicture}\": \"Levels/s1/atlas/{GoalPicture}\","));
+    }
+
+    /// <summary>The test's rows for s1 to s3 and, for each later shipped level, the row <paramref name="make"/> gives.</summary>
+    static string WithLaterLevels(string rows, Func<string, JsonObject> make)
+    {
+        var table = JsonNode.Parse(rows, documentOptions: ShippedContent.Commented)!.AsArray();
+        foreach (var id in ShippedContent.Levels.Skip(3)) table.Add(make(id));
+        return table.ToJsonString();
     }
 
     /// <summary>The content copy, which tests may change before <see cref="Start"/>.</summary>

@@ -2,6 +2,7 @@ using Keel;
 using Keel.Ui;
 using Norlin;
 using Velora;
+using Lockroom.Tests.App;
 
 namespace Lockroom.Tests.Game;
 
@@ -78,8 +79,8 @@ public class StageSelectionTests : IDisposable
     {
         _game.Start().Open(SceneNames.StageScene);
 
-        Assert.Equal(["s1", "s2", "s3"], DKSatgeScene.Items!.Select(t => t.LevelID));
-        Assert.Equal(["Stage_s1", "Stage_s2", "Stage_s3"], DKSatgeScene.Items!.Select(t => t.Object.Name));
+        Assert.Equal(ShippedContent.Levels, DKSatgeScene.Items!.Select(t => t.LevelID));
+        Assert.Equal(ShippedContent.Levels.Select(id => "Stage_" + id), DKSatgeScene.Items!.Select(t => t.Object.Name));
         float X(string level, int slot) => _game.Object("Stage_" + level).FindChild(DKNumStageItem.StarsRootName)!.GetChild(slot).LocalPosition.X;
         // Two stars sit at -20 and 20, one in the middle, three where the scene put them.
         Assert.Equal((-20f, 20f), (X("s1", 0), X("s1", 1)));

@@ -69,7 +69,7 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
     static string? IconPicture(string? contentRoot)
     {
         if (contentRoot == null) return null;
-        var path = Path.Combine(contentRoot, "SpriteAtlas", "ItemAtlas", "s1_key.svg");
+        var path = Path.Combine(contentRoot, "Levels", "s1", "atlas", "s1_key.svg");
         return File.Exists(path) ? path : null;
     }
 

@@ -28,11 +28,14 @@ sealed class LevelPlayer : IDisposable
     const int SettleCapFrames = 20 * 60;
     // A wait lasts until the state changes, for at most this long.
     const int WaitCapFrames = 30 * 60;
+    // Errors kept for the report; a broken level tends to repeat the same few.
+    const int MaxErrors = 10;
 
     readonly PointerFeed _finger = new();
     readonly string _data;
     readonly string _levelID;
     readonly HashSet<int> _achievements = new();
+    readonly List<string> _errors = new();
     readonly List<(Variable Variable, object? Value)> _startGlobals = new();
     bool _globalsRecorded;
     bool _boundsRead;
@@ -42,6 +45,10 @@ sealed class LevelPlayer : IDisposable
         _levelID = levelID;
         _data = Directory.CreateTempSubdirectory("lockroom-prover-").FullName;
         World = new World(new WorldOptions { LogToConsole = false, DataDirectory = _data });
+        World.Log.AddListener(line =>
+        {
+            if (line.Level == LogLevel.Error && _errors.Count < MaxErrors && !_errors.Contains(line.Text)) _errors.Add(line.Text);
+        });
         ContentLibrary.Attach(World, contentRoot);
         LockroomModule.ResetManagers();
         GamePreparation.Run();
@@ -63,6 +70,9 @@ sealed class LevelPlayer : IDisposable
 
     /// <summary>The level ended (won or lost) since it was started.</summary>
     public bool Over { get; private set; }
+
+    /// <summary>The different error lines the game logged while the level was played (the first few).</summary>
+    public IReadOnlyList<string> Errors => _errors;
 
     /// <summary>Achievements earned since the level was started.</summary>
     public IReadOnlySet<int> Achievements => _achievements;
@@ -118,7 +128,9 @@ sealed class LevelPlayer : IDisposable
         {
             case MoveKind.Tap:
                 if (World.Find(move.Target) is not { } target || ScreenPoint(target) is not { } at) return false;
-                if (!TapLandsOn(target, at)) return false;
+                // A room object must take the tap itself; a button of the screen is simply pressed.
+                if (target.GetComponent<NLEventTriggerListener>() != null) { if (!TapLandsOn(target, at)) return false; }
+                else Tap(at);
                 break;
             case MoveKind.Drag:
                 if (ScreenPoint(BagSlotName(move.ItemID)) is not { } from || ScreenPoint(move.Target) is not { } to) return false;
@@ -136,8 +148,8 @@ sealed class LevelPlayer : IDisposable
     }
 
     /// <summary>
-    /// Taps at the point; false when the tap went to another object that takes taps (one lying over
-    /// the target), whose own tap is the same action.
+    /// Taps at the point; false when the tap did not reach the target: another object that takes
+    /// taps lies over it (whose own tap is the same action), or a panel covers it.
     /// </summary>
     bool TapLandsOn(SceneObject target, Vector2 at)
     {
@@ -145,17 +157,19 @@ sealed class LevelPlayer : IDisposable
         VoidDelegate1 note = (go, _) => tapped ??= go;
         var listeners = World.FindComponents<NLEventTriggerListener>();
         foreach (var listener in listeners) listener.OnClick += note;
-        try
-        {
-            Press(at, 1);
-            _finger.Set(at, false);
-            World.Step(Frame);
-        }
+        try { Tap(at); }
         finally
         {
             foreach (var listener in listeners) listener.OnClick -= note;
         }
-        return tapped == null || tapped == target;
+        return tapped == target;
+    }
+
+    void Tap(Vector2 at)
+    {
+        Press(at, 1);
+        _finger.Set(at, false);
+        World.Step(Frame);
     }
 
     void Press(Vector2 at, int frames)

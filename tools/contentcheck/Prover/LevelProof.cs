@@ -26,6 +26,9 @@ sealed class LevelProof
     /// <summary>States that came out differently when played again from the start.</summary>
     [JsonIgnore] public int Unsteady { get; init; }
 
-    /// <summary>Winnable, every state seen, no dead end, every item used and every hidden achievement reachable.</summary>
-    [JsonIgnore] public bool Proven => Winnable && CutOff == null && Unsteady == 0 && DeadEnds.Count == 0 && UnusedItems.Count == 0 && UnreachableAchievements.Count == 0;
+    /// <summary>Error lines the game logged while the level was played.</summary>
+    [JsonIgnore] public IReadOnlyList<string> Errors { get; init; } = [];
+
+    /// <summary>Winnable without an error logged, every state seen, no dead end, every item used and every hidden achievement reachable.</summary>
+    [JsonIgnore] public bool Proven => Winnable && Errors.Count == 0 && CutOff == null && Unsteady == 0 && DeadEnds.Count == 0 && UnusedItems.Count == 0 && UnreachableAchievements.Count == 0;
 }

@@ -97,6 +97,7 @@ sealed class LevelProver(string contentRoot, string levelID)
             Seconds = Math.Round(seconds, 2),
             CutOff = cutOff,
             Unsteady = _unsteady,
+            Errors = player.Errors.ToList(),
         };
     }
 
@@ -143,7 +144,7 @@ sealed class LevelProver(string contentRoot, string levelID)
         return ends;
     }
 
-    /// <summary>Items that were in the bag but never changed the level when dragged and never left the bag otherwise.</summary>
+    /// <summary>Items that were in the bag but never changed the level when dragged and never left the bag otherwise (a combination, the level taking them).</summary>
     List<int> UnusedItems()
     {
         var held = new SortedSet<int>();
@@ -154,6 +155,8 @@ sealed class LevelProver(string contentRoot, string levelID)
             foreach (var (move, to) in node.Edges)
             {
                 if (move.Kind == MoveKind.Drag && to != node) used.Add(move.ItemID);
+                // A level that ends takes its bag away; that uses nothing.
+                if (to.Ended) continue;
                 foreach (var (id, pieces) in node.Bag)
                     if (to.PiecesOf(id) < pieces) used.Add(id);
             }

@@ -39,6 +39,7 @@ sealed class LevelPlayer : IDisposable
     readonly List<(Variable Variable, object? Value)> _startGlobals = new();
     bool _globalsRecorded;
     bool _boundsRead;
+    int? _startFrames;
 
     public LevelPlayer(string contentRoot, string levelID)
     {
@@ -104,7 +105,13 @@ sealed class LevelPlayer : IDisposable
             _boundsRead = true;
             Bounds = CounterBounds.Read(World);
         }
-        Settle(StateKey.Of(this));
+        // The start settles the same way each time, so it is watched only once.
+        if (_startFrames is { } known) Run(known);
+        else
+        {
+            Settle(StateKey.Of(this));
+            _startFrames = LastSettleFrames;
+        }
     }
 
     // The first build of the level records the globals its machines declared; later builds start from those values.
@@ -120,10 +127,14 @@ sealed class LevelPlayer : IDisposable
         foreach (var (variable, value) in _startGlobals) VariableValues.Set(variable, value);
     }
 
-    /// <summary>Plays the action and lets the world run until it is quiet; false when its target is not there to act on.</summary>
-    public bool Play(PlayerMove move)
+    /// <summary>
+    /// Plays the action and lets the world run until it is quiet, or for the frames it took to
+    /// settle when played before (the game runs the same way each time); false when its target is
+    /// not there to act on.
+    /// </summary>
+    public bool Play(PlayerMove move, int? settleFrames = null)
     {
-        var before = StateKey.Of(this);
+        var before = settleFrames == null ? StateKey.Of(this) : "";
         switch (move.Kind)
         {
             case MoveKind.Tap:
@@ -141,10 +152,18 @@ sealed class LevelPlayer : IDisposable
                 World.Step(Frame);
                 break;
             case MoveKind.Wait:
-                return WaitForChange(before);
+                if (settleFrames == null) return WaitForChange(before);
+                break;
         }
-        Settle(before);
+        if (settleFrames is { } known) Run(known);
+        else Settle(before);
         return true;
+    }
+
+    void Run(int frames)
+    {
+        for (var i = 0; i < frames; i++) World.Step(Frame);
+        LastSettleFrames = frames;
     }
 
     /// <summary>

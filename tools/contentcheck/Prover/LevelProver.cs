@@ -72,7 +72,7 @@ sealed class LevelProver(string contentRoot, string levelID)
     {
         player.Restart();
         foreach (var step in node.PathFromStart())
-            if (!player.Play(step.Move!)) break;
+            if (!player.Play(step.Move!, step.SettleFrames)) break;
         if (StateKey.Of(player) == node.Key) return true;
         _unsteady++;
         return false;

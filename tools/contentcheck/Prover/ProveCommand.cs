@@ -52,7 +52,15 @@ static class ProveCommand
             ProofReport.Print(proof, output);
             if (writeSolution && proof.Winnable) WriteSolution(root, proof, output);
         }
-        if (json != null) File.WriteAllText(json, JsonSerializer.Serialize(proofs, new JsonSerializerOptions { WriteIndented = true }));
+        if (json != null)
+        {
+            try { File.WriteAllText(json, JsonSerializer.Serialize(proofs, new JsonSerializerOptions { WriteIndented = true })); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                output.WriteLine($"contentcheck --prove: the records could not be written to '{json}': {e.Message}");
+                return 2;
+            }
+        }
         var failed = proofs.Count(p => !p.Proven);
         output.WriteLine(failed == 0 ? $"{proofs.Count} level(s) proven." : $"{failed} of {proofs.Count} level(s) not proven.");
         return failed == 0 ? 0 : 1;

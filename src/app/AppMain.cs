@@ -32,7 +32,22 @@ public static class AppMain
         {
             var options = CommandLineParser.Parse(args);
             crash = new CrashHandling(output, outputIsConsole, options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory));
-            return RunChecked(options, output, hooks, crash);
+            if (options.ShowHelp)
+            {
+                output.Write(HelpText.Usage);
+                return ExitCodes.Success;
+            }
+            var errors = outputIsConsole ? Console.Error : output;
+            switch (DataFolderLock.Take(DataDirectoryOf(options), out var folder, out var problem))
+            {
+                case DataFolderLock.Outcome.HeldByAnotherGame:
+                    errors.WriteLine($"lockroom: {problem}");
+                    return ExitCodes.DataFolderInUse;
+                case DataFolderLock.Outcome.CannotBeWritten:
+                    errors.WriteLine($"lockroom: warning: {problem}");
+                    break;
+            }
+            using (folder) return RunChecked(options, output, hooks, crash);
         }
         catch (UsageException e)
         {
@@ -48,11 +63,6 @@ public static class AppMain
 
     static int RunChecked(LaunchOptions options, TextWriter output, RunHooks? hooks, CrashHandling crash)
     {
-        if (options.ShowHelp)
-        {
-            output.Write(HelpText.Usage);
-            return ExitCodes.Success;
-        }
         if (!options.Headless && !WindowFrameHost.CanOpen(out var reason))
         {
             output.WriteLine($"lockroom: {reason}");
@@ -157,9 +167,16 @@ public static class AppMain
             player = new ScriptPlayer(script, new ScriptContext(world, host, script.Name));
             world.InputSource = player;
         }
-        var exitCode = options.MonkeySeconds != null
-            ? MonkeyRun.Run(world, host, options, contentRoot, output, () => window?.TextTextures ?? 0)
-            : RunLoop.Run(host, player, script?.Name ?? "", options.Frames, output);
+        int exitCode;
+        using (var signals = new EndSignals())
+        {
+            exitCode = options.MonkeySeconds != null
+                ? MonkeyRun.Run(world, host, options, contentRoot, output, () => window?.TextTextures ?? 0)
+                : RunLoop.Run(host, player, script?.Name ?? "", options.Frames, output, signals);
+        }
+        // However the run ended (the window closed, the frames or the script ran out, a signal), the
+        // game hears that it quits once, and what it holds is saved.
+        if (!world.App.QuitRequested) world.App.Quit();
 
         if (options.DumpFile != null)
         {
@@ -198,6 +215,9 @@ public static class AppMain
         }
     }
 
+    // A script of a day of waits is a few kilobytes; a device or a mistaken file far longer is refused.
+    const long LongestScript = 4L << 20;
+
     /// <summary>Reads and parses the whole script before anything runs, so a bad line fails at once.</summary>
     static InputScript LoadScript(LaunchOptions options)
     {
@@ -205,7 +225,7 @@ public static class AppMain
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Keel.Files.BoundedFile.ReadAllText(path, LongestScript);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -234,13 +254,16 @@ public static class AppMain
         return Path.GetFullPath(options.ContentDirectory);
     }
 
+    static string DataDirectoryOf(LaunchOptions options) =>
+        options.DataDirectory == null ? AppInfo.DefaultDataDirectory(new WorldOptions().Identifier) : Path.GetFullPath(options.DataDirectory);
+
     static World CreateWorld(LaunchOptions options, TextWriter output)
     {
         var world = new World(new WorldOptions
         {
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
-            DataDirectory = options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory),
+            DataDirectory = DataDirectoryOf(options),
             Language = options.Language,
             LogToConsole = false,
         });

@@ -122,7 +122,7 @@ public sealed class Launch : NLLaunchApp
 
     static void _initRes() => VLAtlasManager.SP.LoadAtlas(ItemAtlas);
 
-    static void _initCfg() => GameTables.LoadAll(ContentLibrary.Of(NLDirector.SP.World));
+    static void _initCfg() => GameTables.LoadAllAtStartUp(ContentLibrary.Of(NLDirector.SP.World));
 
     /// <summary>Level-over handler: after the last level the player goes back to the stage selection.</summary>
     public void Func() => NLDirector.SP.LoadScene(StageScene);

@@ -168,8 +168,21 @@ public sealed class ContentLibrary : ISceneSource
         AssetKinds.Of(type) is { } kind ? kind.Read(this, path, out problem) : TryConfig(type, path, out problem);
 
     /// <summary>An asset a document names: a missing one is a content error at the place.</summary>
-    internal object LoadForDocument(Type type, string path, string file, string place) =>
-        TryLoad(type, path, out var problem) ?? throw new ContentException(file, place, $"no {AssetKinds.NameOf(type)} at resource path '{path}': {problem}");
+    internal object LoadForDocument(Type type, string path, string file, string place)
+    {
+        object? asset;
+        try
+        {
+            asset = TryLoad(type, path, out var problem) ?? throw new ContentException(file, place, $"no {AssetKinds.NameOf(type)} at resource path '{path}': {problem}");
+        }
+        catch (ContentException e) when (type == typeof(Sprite) && e.File != file)
+        {
+            // The picture is there but broken: what shows it is built without it (a panel still opens).
+            _world.Log.Error($"{file} at {place}: the sprite '{path}' is shown as nothing: {e.Message}");
+            return Sprite.Unreadable(path);
+        }
+        return asset;
+    }
 
     internal TextAsset? TryText(string path, string[] extensions, out string problem)
     {
@@ -277,7 +290,7 @@ public sealed class ContentLibrary : ISceneSource
         var file = Path.Combine(RootDirectory, relativePath);
         try
         {
-            using var _ = ContentJson.Parse(System.IO.File.ReadAllBytes(file), relativePath);
+            using var _ = ContentJson.Parse(Keel.Files.BoundedFile.ReadAllBytes(file, ContentFiles.LongestFile(file)), relativePath);
             return null;
         }
         catch (ContentException e)

@@ -197,7 +197,7 @@ internal sealed class PictureStore : ITextureReloader
                 ahead.Failure?.Throw();
                 picture = parallel.Finish(relative, ahead.Prepared!);
             }
-            else picture = decoder.Decode(relative, File.ReadAllBytes(held.File), FormatOf(held.File), held.Density);
+            else picture = decoder.Decode(relative, _library.Read(held.File), FormatOf(held.File), held.Density);
             texture.MarkReloaded(picture.Texture?.Native);
             held.LastUse = _library.Generation;
             Reloaded++;

@@ -59,6 +59,12 @@ public class GameStartUpTests : IDisposable
         { "NLUICanvas.template.json", "{", "NLUICanvas.template.json at line 1, position 2: malformed JSON" },
         { "NLUICanvas.template.json", """{ "name": "NotACanvas" }""", "The resource 'NLUICanvas' must be a template of an object with a Canvas and an NLUICanvas component." },
         { "VLConfig.json", "[]", "VLConfig.json" },
+        { "NLEngineConfig.json", """{ "m_AssemblyName": "Lockroom", "m_LaunchClassName": "Launch", "m_ReferenceResolution": [0, 0] }""", "NLEngineConfig.json at m_ReferenceResolution: the reference resolution must be a positive width and height, not 0×0." },
+        // The tables the start-up reads: a file that is there but is no table.
+        { "Configs/LevelCfg.json", "", "Configs/LevelCfg.json at line 1, position 1: malformed JSON." },
+        { "Configs/LevelCfg.json", """[ { "ID": "s1", """, "Configs/LevelCfg.json at line 1, position 17: malformed JSON." },
+        { "Configs/LevelCfg.json", """{ "ID": "s1" }""", "Configs/LevelCfg.json is not a table" },
+        { "Configs/BagItemCfg.json", "[null]", "Configs/BagItemCfg.json is not a table" },
     };
 
     [Theory]
@@ -68,7 +74,11 @@ public class GameStartUpTests : IDisposable
         var content = ShippedContent.CopyStartUpFiles(_app.PathOf("content"));
         var path = Path.Combine(content, file);
         if (text == null) File.Delete(path);
-        else File.WriteAllText(path, text);
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, text);
+        }
 
         var exitCode = _app.Run(["--headless", "--frames", "1", "--content", content]);
 

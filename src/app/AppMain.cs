@@ -37,7 +37,8 @@ public static class AppMain
                 output.Write(HelpText.Usage);
                 return ExitCodes.Success;
             }
-            var errors = outputIsConsole ? Console.Error : output;
+            // Lines a player must act on go to standard error; a test's run keeps them with the rest.
+            var errors = outputIsConsole ? TextWriter.Synchronized(Console.Error) : output;
             switch (DataFolderLock.Take(DataDirectoryOf(options), out var folder, out var problem))
             {
                 case DataFolderLock.Outcome.HeldByAnotherGame:
@@ -47,7 +48,7 @@ public static class AppMain
                     errors.WriteLine($"lockroom: warning: {problem}");
                     break;
             }
-            using (folder) return RunChecked(options, output, hooks, crash);
+            using (folder) return RunChecked(options, output, errors, hooks, crash);
         }
         catch (UsageException e)
         {
@@ -61,7 +62,7 @@ public static class AppMain
         }
     }
 
-    static int RunChecked(LaunchOptions options, TextWriter output, RunHooks? hooks, CrashHandling crash)
+    static int RunChecked(LaunchOptions options, TextWriter output, TextWriter errors, RunHooks? hooks, CrashHandling crash)
     {
         if (!options.Headless && !WindowFrameHost.CanOpen(out var reason))
         {
@@ -88,16 +89,16 @@ public static class AppMain
         }
         catch (Norlin.NLStartUpException e)
         {
-            GameStartup.Report(output, e.Message);
+            GameStartup.Report(errors, e.Message);
             return ExitCodes.StartUpFailed;
         }
         try
         {
-            return RunWorld(world, options, script, contentRoot, output, start, crash);
+            return RunWorld(world, options, script, contentRoot, output, errors, start, crash);
         }
         catch (Norlin.NLStartUpException e)
         {
-            GameStartup.Report(output, e.Message);
+            GameStartup.Report(errors, e.Message);
             return ExitCodes.StartUpFailed;
         }
         finally
@@ -128,7 +129,7 @@ public static class AppMain
         }
     }
 
-    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, WindowRunStart? start, CrashHandling crash)
+    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, TextWriter errors, WindowRunStart? start, CrashHandling crash)
     {
         // The main thread waited for the window to open; the game's registries were filled and the
         // readers of the start-up's files built meanwhile.
@@ -138,7 +139,7 @@ public static class AppMain
         crash.Window = window;
         try
         {
-            return RunInHost(world, options, script, contentRoot, output, window, registries);
+            return RunInHost(world, options, script, contentRoot, output, errors, window, registries);
         }
         catch (Exception e) when (e is not UsageException)
         {
@@ -150,13 +151,13 @@ public static class AppMain
         }
     }
 
-    static int RunInHost(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, WindowFrameHost? window, Task registries)
+    static int RunInHost(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, TextWriter errors, WindowFrameHost? window, Task registries)
     {
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);
         // Done long since (the window takes longer to open); the start-up runs the preparation again, and it must not overlap.
         registries.Wait();
-        if (!GameStartup.Run(world, options, output)) return ExitCodes.StartUpFailed;
+        if (!GameStartup.Run(world, options, errors)) return ExitCodes.StartUpFailed;
         using var reload = LiveReload.Attach(world, options.Watch);
         if (options.SaveChurn) SaveChurn.Start(output);
         if (options.SceneCycle is { } rounds) SceneCycle.Start(world, rounds, output);

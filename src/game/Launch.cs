@@ -80,7 +80,9 @@ public sealed class Launch : NLLaunchApp
         NLExecuteMgr.SP.Init(VLExecuteTag.TagMaxNum);
         _initRes();
         _initCfg();
-        // After the tables: a first run unlocks levels in the order of the level table.
+        // After the tables: a first run unlocks levels in the order of the level table. A first
+        // save that fails is told as any later one.
+        SaveTroubleNotice.SP.Init();
         VLUserDataManager.SP.Init(null);
         _initChannel();
         LevelManager.SP.LevelOverAction += Func;

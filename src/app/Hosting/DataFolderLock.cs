@@ -29,7 +29,7 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(directory);
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             held = new DataFolderLock(file);
             held.WriteOwner();
             return Outcome.Taken;
@@ -50,14 +50,24 @@ public sealed class DataFolderLock : IDisposable
     // Windows as a sharing violation (32) or a lock violation (33).
     static bool IsSharingViolation(IOException e) => (e.HResult & 0xFFFF) is 11 or 35 or 32 or 33 || e.Message.Contains("used by another process", StringComparison.Ordinal);
 
-    /// <summary>The process id, for a person who wonders which game holds the folder.</summary>
+    /// <summary>The process id, for a person who wonders which game holds the folder; the lock holds without it (a full disk).</summary>
     void WriteOwner()
     {
-        var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-        _file.SetLength(0);
-        _file.Write(text);
-        _file.Flush();
+        try
+        {
+            var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
+            _file.SetLength(0);
+            _file.Write(text);
+            _file.Flush();
+        }
+        catch (IOException)
+        {
+        }
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose()
+    {
+        try { _file.Dispose(); }
+        catch (IOException) { }
+    }
 }

@@ -238,6 +238,7 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             World.Current?.Log.Error($"The progress could not be saved to '{m_DataName}': {e.Message}");
+            NLEventManager.SP.ExecuteEvent(VLEvent.SaveFailed);
         }
     }
 

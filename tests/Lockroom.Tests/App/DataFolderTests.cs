@@ -57,9 +57,10 @@ public class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_nothing_can_be_written_in_is_said_on_standard_error_and_the_game_still_runs()
+    public void A_folder_nothing_can_be_written_in_is_said_on_standard_error_and_in_the_game_which_still_runs()
     {
-        var run = ExecutableRun.Headless(GameAssembly, "--headless", "--content", ShippedContent.Root, "--frames", "3", "--data-dir", "/proc/lockroom-data");
+        var script = _app.Script("frames 3", "expect dialog Your progress cannot be saved right now.");
+        var run = ExecutableRun.Headless(GameAssembly, "--headless", "--content", ShippedContent.Root, "--script", script, "--data-dir", "/proc/lockroom-data");
 
         Assert.True(run.ExitCode == ExitCodes.Success, run.Output + run.Errors);
         Assert.Contains("lockroom: warning: nothing can be saved in the data folder '/proc/lockroom-data'", run.Errors);

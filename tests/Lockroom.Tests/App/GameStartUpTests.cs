@@ -89,4 +89,22 @@ public class GameStartUpTests : IDisposable
         Assert.DoesNotContain(Launch.StartedMessage, _app.Output);
         Assert.Equal(0, _app.World?.Clock.FrameCount ?? 0); // the sorting layers are read before the world is handed out
     }
+
+    [Theory]
+    [InlineData(null, "the content folder has no engine configuration (NLEngineConfig.json)")]
+    [InlineData("""{ "m_AssemblyName": "Lockroom", "m_LaunchClassName": "NoSuchLaunch" }""", "the engine configuration (NLEngineConfig.json) names a launch class the game does not have")]
+    public void A_start_up_failure_in_the_directors_words_is_said_in_english_on_standard_error(string? engineConfig, string english)
+    {
+        var content = ShippedContent.CopyStartUpFiles(_app.PathOf("content"));
+        var path = Path.Combine(content, "NLEngineConfig.json");
+        if (engineConfig == null) File.Delete(path);
+        else File.WriteAllText(path, engineConfig);
+
+        var run = ExecutableRun.Headless(Path.GetFileName(typeof(AppMain).Assembly.Location), "--headless", "--frames", "1", "--content", content, "--data-dir", _app.PathOf("data"));
+
+        Assert.Equal(ExitCodes.StartUpFailed, run.ExitCode);
+        Assert.Contains("lockroom: " + english, run.Errors);
+        Assert.Contains("lockroom: the game could not start: ", run.Errors);
+        Assert.DoesNotContain("could not start", run.Output);
+    }
 }

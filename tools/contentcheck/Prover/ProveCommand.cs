@@ -37,7 +37,7 @@ static class ProveCommand
 
         List<string> levels;
         try { levels = LevelIDs.Of(root); }
-        catch (Exception e) { return Usage(output, $"the level table cannot be read: {e.Message}"); }
+        catch (Exception e) { return Usage(output, $"the game does not start on the content: {e.Message}"); }
         if (level != null)
         {
             if (!levels.Contains(level)) return Usage(output, $"no level '{level}' in the level table");

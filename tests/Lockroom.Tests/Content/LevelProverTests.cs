@@ -41,6 +41,20 @@ public class LevelProverTests : IDisposable
     }
 
     [Fact]
+    public void Worker_processes_find_the_same_states_in_the_same_order_as_one_process_alone()
+    {
+        var alone = new LevelProver(ShippedContent.Root, "s3") { Workers = 1 }.Prove();
+        var shared = new LevelProver(ShippedContent.Root, "s3") { Workers = 4 }.Prove();
+
+        Assert.Equal(0, alone.WorkersUsed);
+        Assert.Equal(4, shared.WorkersUsed);
+        Assert.True(alone.Proven && shared.Proven);
+        Assert.Equal(alone.States, shared.States);
+        Assert.Equal(alone.Solution.Select(s => s.Key), shared.Solution.Select(s => s.Key));
+        Assert.Equal(alone.IdleObjects, shared.IdleObjects);
+    }
+
+    [Fact]
     public void A_dead_end_built_on_purpose_is_found_and_named_by_the_actions_that_lead_there()
     {
         var proof = new LevelProver(FixtureRoot, "p1").Prove();

@@ -26,6 +26,9 @@ sealed class LevelProof
     /// <summary>States that came out differently when played again from the start.</summary>
     [JsonIgnore] public int Unsteady { get; init; }
 
+    /// <summary>Worker processes that shared the search (0: this process alone).</summary>
+    [JsonIgnore] public int WorkersUsed { get; init; }
+
     /// <summary>Error lines the game logged while the level was played.</summary>
     [JsonIgnore] public IReadOnlyList<string> Errors { get; init; } = [];
 

@@ -6,7 +6,8 @@ namespace Lockroom.ContentCheck.Prover;
 /// <summary>
 /// Searches one level breadth-first from its start: every state found is reached again by playing
 /// its actions from the level's start in a reused world, and each action a player can take there
-/// is tried; equal states are merged. The graph then tells whether and how soon the level is won,
+/// is tried; equal states are merged. The states of one depth are shared among worker processes
+/// when there are many, and merged in the same order as alone, so the result does not depend on them. The graph then tells whether and how soon the level is won,
 /// which states can no longer be won, and what the player handles without need.
 /// </summary>
 sealed class LevelProver(string contentRoot, string levelID)
@@ -16,69 +17,101 @@ sealed class LevelProver(string contentRoot, string levelID)
 
     readonly List<StateNode> _states = new();
     readonly Dictionary<string, StateNode> _byKey = new(StringComparer.Ordinal);
+    readonly List<string> _errors = new();
     int _unsteady;
 
     public int StateCap { get; init; } = StateLimit;
     public TimeSpan TimeCap { get; init; } = TimeLimit;
 
+    /// <summary>Worker processes that expand states beside this one; 0 or 1 expands them all here.</summary>
+    public int Workers { get; init; } = DefaultWorkers;
+
+    /// <summary>One per core, up to eight: more start up longer than they save on today's rooms.</summary>
+    public static int DefaultWorkers => Math.Min(Environment.ProcessorCount, 8);
+
+    // Below this many states to expand at one depth, starting workers costs more than it saves.
+    const int StatesWorthWorkers = 12;
+
     public LevelProof Prove()
     {
         var clock = Stopwatch.StartNew();
         using var player = new LevelPlayer(contentRoot, levelID);
-        player.Restart();
-        var queue = new Queue<StateNode>();
-        queue.Enqueue(Add(player, null, null));
-        string? cutOff = null;
-        while (queue.Count > 0 && cutOff == null)
+        var expander = new Expander(player);
+        WorkerPool? pool = null;
+        try
         {
-            var node = queue.Dequeue();
-            if (node.Ended) continue;
-            if (!ReachAgain(player, node)) continue;
-            var moves = MoveFinder.Find(player);
-            for (var i = 0; i < moves.Count; i++)
+            var frontier = new List<StateNode> { Add(expander.Start(), null) };
+            string? cutOff = null;
+            while (frontier.Count > 0 && cutOff == null)
             {
-                if (i > 0 && !ReachAgain(player, node)) break;
-                if (!player.Play(moves[i])) continue;
-                var key = StateKey.Of(player);
-                if (!_byKey.TryGetValue(key, out var next))
+                var open = frontier.Where(n => !n.Ended).ToList();
+                var paths = open.Select(n => (IReadOnlyList<PathStep>)n.PathFromStart().Select(s => new PathStep(s.Move!, s.SettleFrames)).ToList()).ToList();
+                if (pool == null && Workers > 1 && open.Count >= StatesWorthWorkers) pool = WorkerPool.Start(contentRoot, levelID, Workers);
+                var deadline = TimeCap - clock.Elapsed;
+                var expansions = pool != null ? pool.ExpandAll(paths, deadline) : ExpandHere(expander, paths, deadline);
+                frontier = new List<StateNode>();
+                for (var i = 0; i < open.Count && cutOff == null; i++)
                 {
-                    next = Add(player, node, moves[i]);
-                    queue.Enqueue(next);
+                    // A worker that failed leaves its states to this process.
+                    var expansion = expansions[i] ?? (clock.Elapsed < TimeCap ? expander.Expand(paths[i]) : null);
+                    if (expansion == null) { cutOff = TimeCutOff; break; }
+                    cutOff = Merge(open[i], expansion, frontier);
                 }
-                node.Edges.Add((moves[i], next));
-                if (_states.Count >= StateCap) { cutOff = $"more than {StateCap} states"; break; }
-                if (clock.Elapsed > TimeCap) { cutOff = $"more than {TimeCap.TotalSeconds:0} seconds"; break; }
+                if (cutOff == null && clock.Elapsed > TimeCap) cutOff = TimeCutOff;
             }
+            return Analyse(player, cutOff, clock.Elapsed.TotalSeconds, pool?.Count ?? 0);
         }
-        return Analyse(player, cutOff, clock.Elapsed.TotalSeconds);
+        finally
+        {
+            pool?.Dispose();
+        }
     }
 
-    StateNode Add(LevelPlayer player, StateNode? parent, PlayerMove? move)
+    string TimeCutOff => $"more than {TimeCap.TotalSeconds:0} seconds";
+
+    static List<Expansion?> ExpandHere(Expander expander, List<IReadOnlyList<PathStep>> paths, TimeSpan timeLeft)
     {
-        var node = new StateNode(_states.Count, StateKey.Of(player), parent, move, player.LastSettleFrames)
+        var clock = Stopwatch.StartNew();
+        var expansions = new List<Expansion?>();
+        foreach (var path in paths) expansions.Add(clock.Elapsed < timeLeft ? expander.Expand(path) : null);
+        return expansions;
+    }
+
+    /// <summary>Adds the states an expansion found and its edges; the reason to stop when the state limit is passed.</summary>
+    string? Merge(StateNode node, Expansion expansion, List<StateNode> frontier)
+    {
+        foreach (var error in expansion.Errors)
+            if (_errors.Count < 10 && !_errors.Contains(error)) _errors.Add(error);
+        if (expansion.Key != node.Key || expansion.Unsteady) _unsteady++;
+        if (expansion.Key != node.Key) return null;
+        foreach (var outcome in expansion.Outcomes)
         {
-            Won = player.Won,
-            Lost = player.Over && !player.Won,
-            Bag = BagItems.Pieces(),
-            Achievements = new HashSet<int>(player.Achievements),
+            if (!_byKey.TryGetValue(outcome.Key, out var next))
+            {
+                next = Add(outcome, node);
+                frontier.Add(next);
+            }
+            node.Edges.Add((outcome.Move, next));
+            if (_states.Count >= StateCap) return $"more than {StateCap} states";
+        }
+        return null;
+    }
+
+    StateNode Add(Outcome outcome, StateNode? parent)
+    {
+        var node = new StateNode(_states.Count, outcome.Key, parent, parent == null ? null : outcome.Move, outcome.SettleFrames)
+        {
+            Won = outcome.Won,
+            Lost = outcome.Lost,
+            Bag = outcome.BagPieces(),
+            Achievements = new HashSet<int>(outcome.Achievements),
         };
         _states.Add(node);
         _byKey.Add(node.Key, node);
         return node;
     }
 
-    /// <summary>Starts the level again and plays the actions to the state; false (and counted) when it comes out otherwise.</summary>
-    bool ReachAgain(LevelPlayer player, StateNode node)
-    {
-        player.Restart();
-        foreach (var step in node.PathFromStart())
-            if (!player.Play(step.Move!, step.SettleFrames)) break;
-        if (StateKey.Of(player) == node.Key) return true;
-        _unsteady++;
-        return false;
-    }
-
-    LevelProof Analyse(LevelPlayer player, string? cutOff, double seconds)
+    LevelProof Analyse(LevelPlayer player, string? cutOff, double seconds, int workers)
     {
         var toWin = StepsToWin();
         var won = _states.Where(s => s.Won).OrderBy(s => s.Depth).FirstOrDefault();
@@ -97,7 +130,8 @@ sealed class LevelProver(string contentRoot, string levelID)
             Seconds = Math.Round(seconds, 2),
             CutOff = cutOff,
             Unsteady = _unsteady,
-            Errors = player.Errors.ToList(),
+            WorkersUsed = workers,
+            Errors = player.Errors.Union(_errors).Take(10).ToList(),
         };
     }
 

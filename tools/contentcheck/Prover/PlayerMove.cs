@@ -15,14 +15,11 @@ enum MoveKind
 
 /// <summary>
 /// One action a player can take: a tap on an object, a drag of a bag item onto an object, or a
-/// wait. Objects are named as the runner's scripts name them (their name, or their path when the
-/// name is not unique).
+/// wait. The target is the object tapped or dropped on ("" for a wait), named as the runner's
+/// scripts name it (its name, or its path when the name is not unique).
 /// </summary>
 sealed record PlayerMove(MoveKind Kind, string Target, int ItemID = 0)
 {
-    /// <summary>The object tapped or dropped on ("" for a wait).</summary>
-    public string Target { get; } = Target;
-
     public static PlayerMove Tap(string target) => new(MoveKind.Tap, target);
     public static PlayerMove Drag(int itemID, string target) => new(MoveKind.Drag, target, itemID);
     public static readonly PlayerMove WaitForTimers = new(MoveKind.Wait, "");

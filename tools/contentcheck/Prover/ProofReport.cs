@@ -8,7 +8,7 @@ static class ProofReport
     public static void Print(LevelProof proof, TextWriter output)
     {
         var seconds = proof.Seconds.ToString("0.00", CultureInfo.InvariantCulture);
-        output.WriteLine($"level {proof.ID}: {(proof.Proven ? "proven" : "NOT proven")} ({proof.States} states, {seconds} s)");
+        output.WriteLine($"level {proof.ID}: {(proof.Proven ? "proven" : "NOT proven")} ({proof.States} states, {seconds} s{(proof.WorkersUsed > 0 ? $", {proof.WorkersUsed} worker processes" : "")})");
         foreach (var error in proof.Errors) output.WriteLine($"  the game logged an error: {error}");
         if (proof.CutOff != null) output.WriteLine($"  the search stopped unfinished: {proof.CutOff}");
         if (proof.Unsteady > 0) output.WriteLine($"  {proof.Unsteady} state(s) came out differently when played again from the start: the level does not play the same way twice");

@@ -10,7 +10,8 @@ namespace Keel.Content;
 /// see content/README.md. Loaded assets are cached; pictures are decoded once per pixel density.
 /// A missing resource gives null and one log line; a malformed one throws <see cref="ContentException"/>.
 /// Also the world's scene source: scenes are "X.scene.json" documents. After each scene change the
-/// pictures and sounds that no loaded scene uses any more are let go (see <see cref="ReleaseUnused"/>).
+/// sounds that no loaded scene uses any more are let go, and pictures beyond a memory budget (see
+/// <see cref="ReleaseUnused"/>).
 /// </summary>
 public sealed class ContentLibrary : ISceneSource
 {
@@ -48,6 +49,17 @@ public sealed class ContentLibrary : ISceneSource
 
     /// <summary>Textures of pictures the backend holds now (none when headless).</summary>
     public int TexturesHeld => _pictures.TexturesHeld;
+
+    /// <summary>
+    /// How much texture memory (RGBA bytes) pictures that no loaded scene uses may keep after a scene
+    /// change, so that going back to a screen decodes nothing; beyond it the least recently used are
+    /// let go first. 0 lets every unused picture go.
+    /// </summary>
+    public long UnusedPictureBudget
+    {
+        get => _pictures.UnusedBudgetBytes;
+        set => _pictures.UnusedBudgetBytes = Math.Max(0, value);
+    }
 
     /// <summary>Sound clips loaded and kept now.</summary>
     public int SoundsHeld => _clips.Count;
@@ -311,7 +323,8 @@ public sealed class ContentLibrary : ISceneSource
 
     /// <summary>
     /// Lets go of what neither the scene built last nor any object of the loaded scenes (kept
-    /// objects included) uses: picture textures go back to the backend, their sprites staying valid
+    /// objects included) uses: picture textures beyond <see cref="UnusedPictureBudget"/>, least
+    /// recently used first, go back to the backend, their sprites staying valid
     /// (a later load or draw decodes them again, from the picture cache when there is one), and sound
     /// clips leave the cache and the backend. Playing clips are kept. Runs after every scene change.
     /// </summary>

@@ -7,8 +7,9 @@ using Lockroom.Tests.Engine;
 namespace Lockroom.Tests.LevelTool;
 
 /// <summary>
-/// The shared tables made from the level manifests: those in content/ are up to date, and they hold
-/// exactly the rows the tables had when they were still written by hand (kept in tests/fixtures/level-tables).
+/// The shared tables made from the level manifests: those in content/ are up to date, and they begin
+/// with exactly the rows the tables had when they were still written by hand (kept in
+/// tests/fixtures/level-tables); rows of rooms and texts added since follow them.
 /// </summary>
 public class LevelTablesTests
 {
@@ -53,20 +54,20 @@ public class LevelTablesTests
         var expected = HandWritten(table);
         var made = Made(table);
 
-        Assert.Equal(expected.Count, made.Count);
+        Assert.True(made.Count >= expected.Count, $"{table} has {made.Count} rows, fewer than the {expected.Count} written by hand");
         for (var i = 0; i < expected.Count; i++)
             Assert.True(JsonNode.DeepEquals(expected[i], made[i]), $"{table} row {i}: {expected[i]!.ToJsonString()} became {made[i]!.ToJsonString()}");
     }
 
     [Fact]
-    public void The_screen_texts_are_those_written_by_hand()
+    public void The_screen_texts_written_by_hand_are_all_there_unchanged()
     {
         static Dictionary<string, JsonNode> ByKey(JsonArray rows) =>
             rows.ToDictionary(r => (string)r!["Key"]!, r => r!["LangTxt"]!);
         var expected = ByKey(HandWritten("UITextCfg"));
         var made = ByKey(Made("UITextCfg"));
 
-        Assert.Equal(expected.Keys.Order(), made.Keys.Order());
+        Assert.Empty(expected.Keys.Except(made.Keys));
         foreach (var (key, text) in expected)
             Assert.True(JsonNode.DeepEquals(text, made[key]), $"{key}: {text.ToJsonString()} became {made[key].ToJsonString()}");
     }

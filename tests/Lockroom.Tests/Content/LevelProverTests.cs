@@ -8,8 +8,8 @@ namespace Lockroom.Tests.Content;
 
 /// <summary>
 /// The level prover on the shipped levels, which must all be proven, and on the rooms of
-/// tests/fixtures/prover, which are built to be refused: a key that a chest keeps for good (a
-/// dead end), a coin of no use and a hidden achievement nothing gives.
+/// tests/fixtures/prover: two built to be refused (a key that a chest keeps for good, a dead end;
+/// a coin of no use and a hidden achievement nothing gives) and one won by letting its timer run.
 /// </summary>
 public class LevelProverTests : IDisposable
 {
@@ -81,6 +81,15 @@ public class LevelProverTests : IDisposable
     }
 
     [Fact]
+    public void A_level_won_by_its_timer_is_won_by_waiting()
+    {
+        var proof = new LevelProver(FixtureRoot, "p3").Prove();
+
+        Assert.True(proof.Proven);
+        Assert.Equal(["wait"], proof.Solution.Select(s => s.Move!.ToString()));
+    }
+
+    [Fact]
     public void A_level_with_more_states_than_allowed_says_so_and_fails()
     {
         var proof = new LevelProver(ShippedContent.Root, "s1") { StateCap = 5 }.Prove();
@@ -102,7 +111,7 @@ public class LevelProverTests : IDisposable
         Assert.Equal(1, exitCode);
         Assert.Contains("dead end (no win can be reached any more) after: tap Key, tap BagItemCloseBtn, drag item 101 onto Chest", output.ToString());
         var records = JsonNode.Parse(File.ReadAllText(json))!.AsArray();
-        Assert.Equal(["p1", "p2"], records.Select(r => (string)r!["id"]!));
+        Assert.Equal(["p1", "p2", "p3"], records.Select(r => (string)r!["id"]!));
         var keys = ((JsonObject)records[0]!).Select(p => p.Key);
         Assert.Equal(["id", "winnable", "shortest", "deadEnds", "unusedItems", "unreachableAchievements", "states", "seconds"], keys);
         Assert.Equal(3, (int)records[1]!["shortest"]!);

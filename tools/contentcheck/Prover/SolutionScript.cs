@@ -12,7 +12,7 @@ static class SolutionScript
     {
         var text = new StringBuilder();
         var fileInRepo = $"content/{Path.GetDirectoryName(levelScenePath)?.Replace('\\', '/')}/{FileName}";
-        text.AppendLine($"# Level {proof.ID}: the shortest win the level prover found, {proof.Shortest} actions.");
+        text.AppendLine($"# Level {proof.ID}: the shortest win the level prover found, {ProofReport.Actions(proof.Shortest ?? 0)}.");
         text.AppendLine($"#   dotnet run --project src/app -- --headless --level {proof.ID} --script {fileInRepo} --data-dir <empty dir>");
         text.AppendLine("# Written by: dotnet run --project tools/contentcheck -- --prove --level " + proof.ID + " --write-solution");
         text.AppendLine("frames 3");

@@ -32,6 +32,7 @@ public static class ContentChecker
                 run.LoadScenes();
                 run.MakeTemplates();
                 new TableCheck(run).Run();
+                PlaceholderArtCheck.Run(run);
             }
             return run.Problems;
         }

@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 using Lockroom.App;
 using Lockroom.ContentCheck.Prover;
 using Lockroom.Tests.App;
+using Lockroom.Levels;
 using Lockroom.Tests.Engine;
+using Lockroom.Tests.LevelTool;
 
 namespace Lockroom.Tests.Content;
 
@@ -52,6 +54,28 @@ public class LevelProverTests : IDisposable
         Assert.Equal(alone.States, shared.States);
         Assert.Equal(alone.Solution.Select(s => s.Key), shared.Solution.Select(s => s.Key));
         Assert.Equal(alone.IdleObjects, shared.IdleObjects);
+    }
+
+    [Fact]
+    public void A_new_room_from_the_scaffold_is_proven_and_without_its_key_it_fails_naming_the_dead_end()
+    {
+        using var content = new ContentCopy("");
+        var problems = new Problems();
+        Assert.NotNull(Scaffold.New(content.Root, "s4", "Test", problems));
+        Assert.Empty(problems.Lines);
+
+        var proof = new LevelProver(content.Root, "s4").Prove();
+        Assert.True(proof.Proven);
+        Assert.Equal(["tap Pot", "tap Key", "tap BagItemCloseBtn", "drag item 401 onto Door"], proof.Solution.Select(s => s.Move!.ToString()));
+
+        // The key lies under the pot as before, but can no longer be picked up.
+        content.Replace("Levels/s4/s4.scene.json", "{ \"type\": \"VLPickUpItem\", \"ItemID\": 401, \"PickUpEvent\": \"Picked\" }", "");
+        var output = new StringWriter();
+        var exitCode = ProveCommand.Run(["--prove", "--level", "s4", content.Root], output);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("no win is reachable", output.ToString());
+        Assert.Contains("dead end (no win can be reached any more) after: the start", output.ToString());
     }
 
     [Fact]

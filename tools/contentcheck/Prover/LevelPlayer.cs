@@ -29,7 +29,7 @@ sealed class LevelPlayer : IDisposable
     // A wait lasts until the state changes, for at most this long.
     const int WaitCapFrames = 30 * 60;
     // Errors kept for the report; a broken level tends to repeat the same few.
-    const int MaxErrors = 10;
+    public const int MaxErrors = 10;
 
     readonly PointerFeed _finger = new();
     readonly string _data;

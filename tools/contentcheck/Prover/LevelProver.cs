@@ -7,8 +7,9 @@ namespace Lockroom.ContentCheck.Prover;
 /// Searches one level breadth-first from its start: every state found is reached again by playing
 /// its actions from the level's start in a reused world, and each action a player can take there
 /// is tried; equal states are merged. The states of one depth are shared among worker processes
-/// when there are many, and merged in the same order as alone, so the result does not depend on them. The graph then tells whether and how soon the level is won,
-/// which states can no longer be won, and what the player handles without need.
+/// when there are many and merged in the same order as alone, so the result does not depend on
+/// them. The graph then tells whether and how soon the level is won, which states can no longer be
+/// won, and what the player handles without need.
 /// </summary>
 sealed class LevelProver(string contentRoot, string levelID)
 {
@@ -57,7 +58,7 @@ sealed class LevelProver(string contentRoot, string levelID)
                     if (expansion == null) { cutOff = TimeCutOff; break; }
                     cutOff = Merge(open[i], expansion, frontier);
                 }
-                if (cutOff == null && clock.Elapsed > TimeCap) cutOff = TimeCutOff;
+                if (cutOff == null && frontier.Count > 0 && clock.Elapsed > TimeCap) cutOff = TimeCutOff;
             }
             return Analyse(player, cutOff, clock.Elapsed.TotalSeconds, pool?.Count ?? 0);
         }
@@ -81,7 +82,7 @@ sealed class LevelProver(string contentRoot, string levelID)
     string? Merge(StateNode node, Expansion expansion, List<StateNode> frontier)
     {
         foreach (var error in expansion.Errors)
-            if (_errors.Count < 10 && !_errors.Contains(error)) _errors.Add(error);
+            if (_errors.Count < LevelPlayer.MaxErrors && !_errors.Contains(error)) _errors.Add(error);
         if (expansion.Key != node.Key || expansion.Unsteady) _unsteady++;
         if (expansion.Key != node.Key) return null;
         foreach (var outcome in expansion.Outcomes)
@@ -92,7 +93,7 @@ sealed class LevelProver(string contentRoot, string levelID)
                 frontier.Add(next);
             }
             node.Edges.Add((outcome.Move, next));
-            if (_states.Count >= StateCap) return $"more than {StateCap} states";
+            if (_states.Count > StateCap) return $"more than {StateCap} states";
         }
         return null;
     }
@@ -115,7 +116,6 @@ sealed class LevelProver(string contentRoot, string levelID)
     {
         var toWin = StepsToWin();
         var won = _states.Where(s => s.Won).OrderBy(s => s.Depth).FirstOrDefault();
-        var start = _states[0];
         return new LevelProof
         {
             ID = levelID,
@@ -131,7 +131,7 @@ sealed class LevelProver(string contentRoot, string levelID)
             CutOff = cutOff,
             Unsteady = _unsteady,
             WorkersUsed = workers,
-            Errors = player.Errors.Union(_errors).Take(10).ToList(),
+            Errors = player.Errors.Union(_errors).Take(LevelPlayer.MaxErrors).ToList(),
         };
     }
 

@@ -33,6 +33,7 @@ public static class ContentChecker
                 run.MakeTemplates();
                 new TableCheck(run).Run();
                 PlaceholderArtCheck.Run(run);
+                new TextCheck(run, run.TextBoxes).Run();
             }
             return run.Problems;
         }

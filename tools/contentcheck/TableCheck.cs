@@ -11,7 +11,7 @@ namespace Lockroom.ContentCheck;
 /// </summary>
 sealed class TableCheck(CheckRun run)
 {
-    static readonly string[] Languages = ["zh-cn", "zh-hk", "en", "jp", "ko"];
+    internal static readonly string[] Languages = ["zh-cn", "zh-hk", "en", "jp", "ko"];
 
     public void Run()
     {

@@ -9,31 +9,13 @@ namespace Lockroom.Tests.Content;
 /// </summary>
 public class ContentCheckTests : IDisposable
 {
-    readonly string _root = Directory.CreateTempSubdirectory("lockroom-check-").FullName;
+    readonly ContentCopy _copy = new(Fixtures.Root("kit"));
 
-    public ContentCheckTests() => Copy(Fixtures.Root("kit"), _root);
+    string _root => _copy.Root;
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _copy.Dispose();
 
-    static void Copy(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-    }
-
-    void Replace(string file, string from, string to)
-    {
-        var path = Path.Combine(_root, file);
-        var text = File.ReadAllText(path);
-        Assert.Contains(from, text);
-        File.WriteAllText(path, text.Replace(from, to));
-    }
+    void Replace(string file, string from, string to) => _copy.Replace(file, from, to);
 
     [Fact]
     public void The_test_room_has_no_problems() => Assert.Empty(ContentChecker.Check(_root));

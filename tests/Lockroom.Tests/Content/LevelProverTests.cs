@@ -4,7 +4,6 @@ using Lockroom.ContentCheck.Prover;
 using Lockroom.Tests.App;
 using Lockroom.Levels;
 using Lockroom.Tests.Engine;
-using Lockroom.Tests.LevelTool;
 
 namespace Lockroom.Tests.Content;
 
@@ -59,7 +58,7 @@ public class LevelProverTests : IDisposable
     [Fact]
     public void A_new_room_from_the_scaffold_is_proven_and_without_its_key_it_fails_naming_the_dead_end()
     {
-        using var content = new ContentCopy("");
+        using var content = new ContentCopy(ShippedContent.Root);
         var problems = new Problems();
         Assert.NotNull(Scaffold.New(content.Root, "s4", "Test", problems));
         Assert.Empty(problems.Lines);

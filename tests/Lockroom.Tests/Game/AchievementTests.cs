@@ -141,7 +141,7 @@ public class AchievementTests : IDisposable
         VLUserDataManager.SP.ChangeLevelDataType("s1");
         var screen = OpenScreen();
 
-        Assert.Equal(6, screen.Items.Count);
+        Assert.Equal(8, screen.Items.Count);
         var goal = screen.Items[0];
         Assert.Same(screen.Pages[0], goal.Object.Parent);
         Assert.True(goal.IsUnlock);

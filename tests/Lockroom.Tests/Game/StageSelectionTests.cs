@@ -36,11 +36,11 @@ public class StageSelectionTests : IDisposable
 
     public static TheoryData<string, string[]> Progress => new()
     {
-        // s1 has two stars, s2 one, s3 three (the star rows of MenuGame).
-        { "", ["s1 open 2/0", "s2 locked", "s3 locked"] },
-        { "s1:0", ["s1 open 2/0", "s2 open 1/0", "s3 locked"] },
-        { "s1:1", ["s1 open 2/1", "s2 open 1/0", "s3 locked"] },
-        { "s1:2 s2:1 s3:2", ["s1 open 2/2", "s2 open 1/1", "s3 open 3/2"] },
+        // s1 has two stars, s2 one, s3 three, s4 one (the star rows of MenuGame).
+        { "", ["s1 open 2/0", "s2 locked", "s3 locked", "s4 locked"] },
+        { "s1:0", ["s1 open 2/0", "s2 open 1/0", "s3 locked", "s4 locked"] },
+        { "s1:1", ["s1 open 2/1", "s2 open 1/0", "s3 locked", "s4 locked"] },
+        { "s1:2 s2:1 s3:2", ["s1 open 2/2", "s2 open 1/1", "s3 open 3/2", "s4 open 1/0"] },
     };
 
     [Theory]
@@ -77,8 +77,8 @@ public class StageSelectionTests : IDisposable
     {
         _game.Start().Open(SceneNames.StageScene);
 
-        Assert.Equal(["s1", "s2", "s3"], DKSatgeScene.Items!.Select(t => t.LevelID));
-        Assert.Equal(["Stage_s1", "Stage_s2", "Stage_s3"], DKSatgeScene.Items!.Select(t => t.Object.Name));
+        Assert.Equal(["s1", "s2", "s3", "s4"], DKSatgeScene.Items!.Select(t => t.LevelID));
+        Assert.Equal(["Stage_s1", "Stage_s2", "Stage_s3", "Stage_s4"], DKSatgeScene.Items!.Select(t => t.Object.Name));
         float X(string level, int slot) => _game.Object("Stage_" + level).FindChild(DKNumStageItem.StarsRootName)!.GetChild(slot).LocalPosition.X;
         // Two stars sit at -20 and 20, one in the middle, three where the scene put them.
         Assert.Equal((-20f, 20f), (X("s1", 0), X("s1", 1)));
@@ -160,7 +160,7 @@ public class StageSelectionTests : IDisposable
 
         var slots = game.Object("Stage_s1").FindChild(DKNumStageItem.StarsRootName)!.Children;
         Assert.Equal(1, slots.Count(s => s.ActiveSelf));
-        Assert.Equal(["'s1'", "'s2'", "'s3'"], game.Problems.Select(p => p.Text.Split(' ')[1]));
+        Assert.Equal(["'s1'", "'s2'", "'s3'", "'s4'"], game.Problems.Select(p => p.Text.Split(' ')[1]));
     }
 
     [Fact]
@@ -170,12 +170,13 @@ public class StageSelectionTests : IDisposable
             [ { "ID": "s1", "Path": "Levels/s1/s1", "Order": 0, "NextID": "s2" },
               { "ID": "s2", "Path": "Levels/s2/s2", "Order": 1, "NextID": "s3" },
               { "ID": "s3", "Path": "Levels/s3/s3", "Order": 2, "NextID": "s4" },
-              { "ID": "s4", "Path": "Levels/s4/s4", "Order": 3, "NextID": "" } ]
+              { "ID": "s4", "Path": "Levels/s4/s4", "Order": 3, "NextID": "s5" },
+              { "ID": "s5", "Path": "Levels/s5/s5", "Order": 4, "NextID": "" } ]
             """);
         _game.Start().Open(SceneNames.StageScene);
 
         var error = Assert.Single(_game.Problems);
-        Assert.Equal((LogLevel.Error, "关卡与配置表中数量不等!表中数量为：4   实际数量为:3"), (error.Level, error.Text));
+        Assert.Equal((LogLevel.Error, "关卡与配置表中数量不等!表中数量为：5   实际数量为:4"), (error.Level, error.Text));
         Assert.All(DKSatgeScene.Items!, t => Assert.Equal("", t.LevelID));
         Assert.Equal("Page1", ShownPage());
     }

@@ -32,7 +32,23 @@ public static class AppMain
         {
             var options = CommandLineParser.Parse(args);
             crash = new CrashHandling(output, outputIsConsole, options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory));
-            return RunChecked(options, output, hooks, crash);
+            if (options.ShowHelp)
+            {
+                output.Write(HelpText.Usage);
+                return ExitCodes.Success;
+            }
+            // Lines a player must act on go to standard error; a test's run keeps them with the rest.
+            var errors = outputIsConsole ? TextWriter.Synchronized(Console.Error) : output;
+            switch (DataFolderLock.Take(DataDirectoryOf(options), out var folder, out var problem))
+            {
+                case DataFolderLock.Outcome.HeldByAnotherGame:
+                    errors.WriteLine($"lockroom: {problem}");
+                    return ExitCodes.DataFolderInUse;
+                case DataFolderLock.Outcome.CannotBeWritten:
+                    errors.WriteLine($"lockroom: warning: {problem}");
+                    break;
+            }
+            using (folder) return RunChecked(options, output, errors, hooks, crash);
         }
         catch (UsageException e)
         {
@@ -46,13 +62,8 @@ public static class AppMain
         }
     }
 
-    static int RunChecked(LaunchOptions options, TextWriter output, RunHooks? hooks, CrashHandling crash)
+    static int RunChecked(LaunchOptions options, TextWriter output, TextWriter errors, RunHooks? hooks, CrashHandling crash)
     {
-        if (options.ShowHelp)
-        {
-            output.Write(HelpText.Usage);
-            return ExitCodes.Success;
-        }
         if (!options.Headless && !WindowFrameHost.CanOpen(out var reason))
         {
             output.WriteLine($"lockroom: {reason}");
@@ -78,16 +89,16 @@ public static class AppMain
         }
         catch (Norlin.NLStartUpException e)
         {
-            GameStartup.Report(output, e.Message);
+            GameStartup.Report(errors, e.Message);
             return ExitCodes.StartUpFailed;
         }
         try
         {
-            return RunWorld(world, options, script, contentRoot, output, start, crash);
+            return RunWorld(world, options, script, contentRoot, output, errors, start, crash);
         }
         catch (Norlin.NLStartUpException e)
         {
-            GameStartup.Report(output, e.Message);
+            GameStartup.Report(errors, e.Message);
             return ExitCodes.StartUpFailed;
         }
         finally
@@ -118,7 +129,7 @@ public static class AppMain
         }
     }
 
-    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, WindowRunStart? start, CrashHandling crash)
+    static int RunWorld(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, TextWriter errors, WindowRunStart? start, CrashHandling crash)
     {
         // The main thread waited for the window to open; the game's registries were filled and the
         // readers of the start-up's files built meanwhile.
@@ -128,7 +139,7 @@ public static class AppMain
         crash.Window = window;
         try
         {
-            return RunInHost(world, options, script, contentRoot, output, window, registries);
+            return RunInHost(world, options, script, contentRoot, output, errors, window, registries);
         }
         catch (Exception e) when (e is not UsageException)
         {
@@ -140,13 +151,13 @@ public static class AppMain
         }
     }
 
-    static int RunInHost(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, WindowFrameHost? window, Task registries)
+    static int RunInHost(World world, LaunchOptions options, InputScript? script, string? contentRoot, TextWriter output, TextWriter errors, WindowFrameHost? window, Task registries)
     {
         IFrameHost host = window ?? (IFrameHost)new HeadlessHost(world);
         using var engine = EngineHookup.Attach(world, window: window != null);
         // Done long since (the window takes longer to open); the start-up runs the preparation again, and it must not overlap.
         registries.Wait();
-        if (!GameStartup.Run(world, options, output)) return ExitCodes.StartUpFailed;
+        if (!GameStartup.Run(world, options, errors)) return ExitCodes.StartUpFailed;
         using var reload = LiveReload.Attach(world, options.Watch);
         if (options.SaveChurn) SaveChurn.Start(output);
         if (options.SceneCycle is { } rounds) SceneCycle.Start(world, rounds, output);
@@ -157,9 +168,16 @@ public static class AppMain
             player = new ScriptPlayer(script, new ScriptContext(world, host, script.Name));
             world.InputSource = player;
         }
-        var exitCode = options.MonkeySeconds != null
-            ? MonkeyRun.Run(world, host, options, contentRoot, output, () => window?.TextTextures ?? 0)
-            : RunLoop.Run(host, player, script?.Name ?? "", options.Frames, output);
+        int exitCode;
+        using (var signals = new EndSignals())
+        {
+            exitCode = options.MonkeySeconds != null
+                ? MonkeyRun.Run(world, host, options, contentRoot, output, () => window?.TextTextures ?? 0)
+                : RunLoop.Run(host, player, script?.Name ?? "", options.Frames, output, signals);
+        }
+        // However the run ended (the window closed, the frames or the script ran out, a signal), the
+        // game hears that it quits once, and what it holds is saved.
+        if (!world.App.QuitRequested) world.App.Quit();
 
         if (options.DumpFile != null)
         {
@@ -198,6 +216,9 @@ public static class AppMain
         }
     }
 
+    // A script of a day of waits is a few kilobytes; a device or a mistaken file far longer is refused.
+    const long LongestScript = 4L << 20;
+
     /// <summary>Reads and parses the whole script before anything runs, so a bad line fails at once.</summary>
     static InputScript LoadScript(LaunchOptions options)
     {
@@ -205,7 +226,7 @@ public static class AppMain
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Keel.Files.BoundedFile.ReadAllText(path, LongestScript);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -234,13 +255,16 @@ public static class AppMain
         return Path.GetFullPath(options.ContentDirectory);
     }
 
+    static string DataDirectoryOf(LaunchOptions options) =>
+        options.DataDirectory == null ? AppInfo.DefaultDataDirectory(new WorldOptions().Identifier) : Path.GetFullPath(options.DataDirectory);
+
     static World CreateWorld(LaunchOptions options, TextWriter output)
     {
         var world = new World(new WorldOptions
         {
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
-            DataDirectory = options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory),
+            DataDirectory = DataDirectoryOf(options),
             Language = options.Language,
             LogToConsole = false,
         });

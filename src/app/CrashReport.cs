@@ -52,6 +52,8 @@ public static class CrashReport
         }
         catch (Exception writeError)
         {
+            // A full disk leaves the file empty or cut short: no report is better than a misleading one.
+            if (path != null) TryDelete(path);
             path = null;
             line = $"lockroom: the game crashed; the report could not be written ({Safely(() => OneLine(writeError.Message))}):{Environment.NewLine}{Safely(error.ToString)}";
         }
@@ -62,6 +64,12 @@ public static class CrashReport
     /// <summary>What a window shows the player: that the game stopped, and where the report is.</summary>
     public static string PlayerMessage(string? path) =>
         path == null ? "The game ran into an error it could not recover from." : "The game ran into an error it could not recover from. A report was saved to " + path;
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception) { }
+    }
 
     static void Tell(TextWriter? alsoTell, string line)
     {

@@ -15,4 +15,6 @@ public static class ExitCodes
     public const int StartUpFailed = 4;
     /// <summary>The game crashed: an exception escaped the frame loop or the start-up; a crash report was written to the data directory.</summary>
     public const int Crashed = 5;
+    /// <summary>Another game is running with the same data folder; this one did not start, so neither loses the other's progress.</summary>
+    public const int DataFolderInUse = 6;
 }

@@ -43,7 +43,17 @@ public static class GameStartup
         return true;
     }
 
-    /// <summary>The one line a failed start-up prints.</summary>
-    public static void Report(TextWriter output, string message) =>
+    /// <summary>The line a failed start-up prints; the director's own texts are followed by what they mean in English.</summary>
+    public static void Report(TextWriter output, string message)
+    {
         output.WriteLine($"lockroom: the game could not start: {message}");
+        if (InEnglish(message) is { } english) output.WriteLine($"lockroom: {english}");
+    }
+
+    static string? InEnglish(string message) => message switch
+    {
+        NLDirector.MissingConfigMessage => "the content folder has no engine configuration (NLEngineConfig.json); give the game's content folder with --content DIR.",
+        NLDirector.MissingLaunchMessage => "the engine configuration (NLEngineConfig.json) names a launch class the game does not have (m_AssemblyName, m_LaunchClassName).",
+        _ => null,
+    };
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Keel.Content;
 using Norlin;
 using Velora;
@@ -42,6 +43,36 @@ public static class GameTables
     public static void LoadAll(ContentLibrary? content)
     {
         foreach (var table in All) table.Shared().Init(content?.LoadText(table.Path)?.Text);
+    }
+
+    /// <summary>
+    /// Fills every manager as the start-up does: a table whose file is there but does not read as a
+    /// table (empty, malformed) stops the start-up, naming the file and the place, since the game
+    /// would run on with levels, items or words missing.
+    /// </summary>
+    public static void LoadAllAtStartUp(ContentLibrary? content)
+    {
+        foreach (var table in All)
+        {
+            var text = content?.LoadText(table.Path)?.Text;
+            if (table.Shared().Init(text) || text == null) continue;
+            var file = content!.FindFile(table.Path, ".json", ".txt", ".bytes");
+            var name = file == null ? table.Path : Path.GetRelativePath(content.RootDirectory, file).Replace('\\', '/');
+            throw new NLStartUpException($"{name} {WhatIsWrong(text)}");
+        }
+    }
+
+    static string WhatIsWrong(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return "is not a table: a JSON array of records, one object a row, each field of its type.";
+        }
+        catch (JsonException e)
+        {
+            return $"at line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}: malformed JSON.";
+        }
     }
 
     /// <summary>

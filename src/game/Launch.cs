@@ -80,7 +80,9 @@ public sealed class Launch : NLLaunchApp
         NLExecuteMgr.SP.Init(VLExecuteTag.TagMaxNum);
         _initRes();
         _initCfg();
-        // After the tables: a first run unlocks levels in the order of the level table.
+        // After the tables: a first run unlocks levels in the order of the level table. A first
+        // save that fails is told as any later one.
+        SaveTroubleNotice.SP.Init();
         VLUserDataManager.SP.Init(null);
         _initChannel();
         LevelManager.SP.LevelOverAction += Func;
@@ -122,7 +124,7 @@ public sealed class Launch : NLLaunchApp
 
     static void _initRes() => VLAtlasManager.SP.LoadAtlas(ItemAtlas);
 
-    static void _initCfg() => GameTables.LoadAll(ContentLibrary.Of(NLDirector.SP.World));
+    static void _initCfg() => GameTables.LoadAllAtStartUp(ContentLibrary.Of(NLDirector.SP.World));
 
     /// <summary>Level-over handler: after the last level the player goes back to the stage selection.</summary>
     public void Func() => NLDirector.SP.LoadScene(StageScene);

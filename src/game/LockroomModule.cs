@@ -37,6 +37,7 @@ public static class LockroomModule
         Norlin.NLUIMananger.ResetInstance();
         UITextVoCfgMgr.ResetInstance();
         AchievementMgr.ResetInstance();
+        SaveTroubleNotice.ResetInstance();
         StageScene.ResetLists();
         DKSatgeScene.ResetLists();
     }

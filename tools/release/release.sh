@@ -83,9 +83,11 @@ for rid in "${rids[@]}"; do
     [ -f "$folder/$native" ] || { echo "release.sh: $rid has no $native in $folder" >&2; exit 1; }
 
     # The content goes beside the executable, where the game looks first. The readable sources of
-    # the enciphered SDK settings, the level solutions the tests play and the authors' notes stay out.
+    # the enciphered SDK settings, the level solutions the tests play, the level manifests and the
+    # hand-kept screen texts the tables are made from, and the authors' notes stay out.
     cp -R "$root/content" "$folder/content"
-    find "$folder/content" \( -name '*.source.json' -o -name 'solution*.txt' -o -name 'README.md' -o -name '.gitkeep' \) -delete
+    find "$folder/content" \( -name '*.source.json' -o -name 'solution*.txt' -o -name 'level.json' -o -name 'README.md' -o -name '.gitkeep' \) -delete
+    rm -rf "$folder/content/Texts"
     case "$rid" in
         win-*) # Windows line ends, for Notepad
             awk '{ printf "%s\r\n", $0 }' "$here/PLAYING.txt" >"$folder/README.txt"

@@ -1,12 +1,12 @@
 namespace Lockroom.App;
 
 /// <summary>
-/// Runs frames until the script ends, the frame limit is reached or the game quits. A script
+/// Runs frames until the script ends, the frame limit is reached, the game quits or a signal asks it to end. A script
 /// that has not ended by then fails the run, so a too-short limit cannot pass its checks unseen.
 /// </summary>
 static class RunLoop
 {
-    public static int Run(IFrameHost host, ScriptPlayer? player, string scriptName, int? frameLimit, TextWriter output)
+    public static int Run(IFrameHost host, ScriptPlayer? player, string scriptName, int? frameLimit, TextWriter output, EndSignals? signals = null)
     {
         var frames = 0;
         try
@@ -20,7 +20,8 @@ static class RunLoop
                     output.WriteLine($"{scriptName} line {player.CurrentLine}: the run stopped after {limit} frames (--frames) before the script ended");
                     return ExitCodes.Failed;
                 }
-                var goesOn = host.Step();
+                // An end asked for from outside (SIGTERM, Ctrl+C) is an ordinary end of the game.
+                var goesOn = signals?.Requested != true && host.Step();
                 frames++;
                 if (goesOn) continue;
                 if (player == null) return ExitCodes.Success;

@@ -27,7 +27,7 @@ sealed class SolutionReplay(string? contentRoot)
             {
                 try
                 {
-                    scripts.Add(InputScript.Parse(Path.GetRelativePath(contentRoot!, file), File.ReadAllText(file)));
+                    scripts.Add(InputScript.Parse(Path.GetRelativePath(contentRoot!, file), Keel.Files.BoundedFile.ReadAllText(file, 4L << 20)));
                 }
                 catch (Exception e) when (e is ScriptSyntaxException or IOException or UnauthorizedAccessException)
                 {

@@ -42,7 +42,7 @@ sealed class WindowIcon
 
     static RgbaPixels[] Draw(string path)
     {
-        var bytes = File.ReadAllBytes(path);
+        var bytes = Keel.Files.BoundedFile.ReadAllBytes(path, Keel.Content.ContentFiles.LongestFile(path));
         PictureRasterizer.RasterizeSvg(bytes, 1f, out var designSize);
         var side = MathF.Max(designSize.X, designSize.Y);
         if (!(side > 0)) throw new FormatException("the picture has no size");

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
+using Keel.Files;
 
 namespace Keel.Content;
 
@@ -123,18 +124,29 @@ public sealed class ContentFiles
         return File.Exists(other) && LeadsInside(other) ? other : null;
     }
 
-    /// <summary>A file's bytes; a file that cannot be read (a link to nothing, no permission) is a content error naming it.</summary>
+    /// <summary>
+    /// A file's bytes; a file that cannot be read (a link to nothing, no permission, a pipe or a
+    /// device in a file's place, one longer than its kind may be) is a content error naming it.
+    /// </summary>
     public byte[] ReadAllBytes(string file)
     {
         try
         {
-            return File.ReadAllBytes(file);
+            return BoundedFile.ReadAllBytes(file, LongestFile(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(Relative(file), "", $"the file cannot be read: {e.Message}", e);
         }
     }
+
+    /// <summary>The longest file of its kind that is read: sounds and bitmaps may be large, documents and drawings never are.</summary>
+    public static long LongestFile(string file) => Path.GetExtension(file).ToLowerInvariant() switch
+    {
+        ".wav" or ".ogg" or ".png" => 64L << 20,
+        ".svg" => 8L << 20,
+        _ => 16L << 20,
+    };
 
     /// <summary>A file's text as UTF-8 (a byte-order mark skipped), read as <see cref="ReadAllBytes"/>.</summary>
     public string ReadAllText(string file) => Encoding.UTF8.GetString(ContentJson.SkipBom(ReadAllBytes(file)).Span);
@@ -232,7 +244,21 @@ public sealed class ContentFiles
                 throw new ContentException(LinkedContentFile, place, "a linked folder is a non-empty path");
             var full = Path.GetFullPath(Path.IsPathRooted(text) ? text : Path.Join(RootDirectory, text));
             // A copy of the content taken elsewhere has its own files, and lends nothing from a folder that is not there.
-            if (Directory.Exists(full)) folders.Add(RealPath(full) ?? full);
+            if (!Directory.Exists(full)) continue;
+            var real = RealPath(full) ?? full;
+            // Lending a whole file system, or a folder the root itself lies in, would switch the inside check off.
+            if (IsFileSystemRoot(real) || Contains(real, folders[0]))
+                throw new ContentException(LinkedContentFile, place, $"a linked folder may not be a file system's root nor hold the content root itself: '{text}'");
+            folders.Add(real);
         }
+    }
+
+    static bool IsFileSystemRoot(string folder) =>
+        Path.GetPathRoot(folder) is { Length: > 0 } root && Path.TrimEndingDirectorySeparator(root) == Path.TrimEndingDirectorySeparator(folder);
+
+    static bool Contains(string folder, string inner)
+    {
+        var outer = Path.TrimEndingDirectorySeparator(folder);
+        return string.Equals(outer, inner, StringComparison.Ordinal) || inner.StartsWith(outer + Path.DirectorySeparatorChar, StringComparison.Ordinal);
     }
 }

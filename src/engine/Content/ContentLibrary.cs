@@ -10,7 +10,8 @@ namespace Keel.Content;
 /// see content/README.md. Loaded assets are cached; pictures are decoded once per pixel density.
 /// A missing resource gives null and one log line; a malformed one throws <see cref="ContentException"/>.
 /// Also the world's scene source: scenes are "X.scene.json" documents. After each scene change the
-/// pictures and sounds that no loaded scene uses any more are let go (see <see cref="ReleaseUnused"/>).
+/// sounds that no loaded scene uses any more are let go, and pictures beyond a memory budget (see
+/// <see cref="ReleaseUnused"/>).
 /// </summary>
 public sealed class ContentLibrary : ISceneSource
 {
@@ -48,6 +49,17 @@ public sealed class ContentLibrary : ISceneSource
 
     /// <summary>Textures of pictures the backend holds now (none when headless).</summary>
     public int TexturesHeld => _pictures.TexturesHeld;
+
+    /// <summary>
+    /// How much texture memory (RGBA bytes) pictures that no loaded scene uses may keep after a scene
+    /// change, so that going back to a screen decodes nothing; beyond it the least recently used are
+    /// let go first. 0 lets every unused picture go.
+    /// </summary>
+    public long UnusedPictureBudget
+    {
+        get => _pictures.UnusedBudgetBytes;
+        set => _pictures.UnusedBudgetBytes = Math.Max(0, value);
+    }
 
     /// <summary>Sound clips loaded and kept now.</summary>
     public int SoundsHeld => _clips.Count;
@@ -168,8 +180,21 @@ public sealed class ContentLibrary : ISceneSource
         AssetKinds.Of(type) is { } kind ? kind.Read(this, path, out problem) : TryConfig(type, path, out problem);
 
     /// <summary>An asset a document names: a missing one is a content error at the place.</summary>
-    internal object LoadForDocument(Type type, string path, string file, string place) =>
-        TryLoad(type, path, out var problem) ?? throw new ContentException(file, place, $"no {AssetKinds.NameOf(type)} at resource path '{path}': {problem}");
+    internal object LoadForDocument(Type type, string path, string file, string place)
+    {
+        object? asset;
+        try
+        {
+            asset = TryLoad(type, path, out var problem) ?? throw new ContentException(file, place, $"no {AssetKinds.NameOf(type)} at resource path '{path}': {problem}");
+        }
+        catch (ContentException e) when (type == typeof(Sprite) && e.File != file)
+        {
+            // The picture is there but broken: what shows it is built without it (a panel still opens).
+            _world.Log.Error($"{file} at {place}: the sprite '{path}' is shown as nothing: {e.Message}");
+            return Sprite.Unreadable(path);
+        }
+        return asset;
+    }
 
     internal TextAsset? TryText(string path, string[] extensions, out string problem)
     {
@@ -277,7 +302,7 @@ public sealed class ContentLibrary : ISceneSource
         var file = Path.Combine(RootDirectory, relativePath);
         try
         {
-            using var _ = ContentJson.Parse(System.IO.File.ReadAllBytes(file), relativePath);
+            using var _ = ContentJson.Parse(Keel.Files.BoundedFile.ReadAllBytes(file, ContentFiles.LongestFile(file)), relativePath);
             return null;
         }
         catch (ContentException e)
@@ -298,7 +323,8 @@ public sealed class ContentLibrary : ISceneSource
 
     /// <summary>
     /// Lets go of what neither the scene built last nor any object of the loaded scenes (kept
-    /// objects included) uses: picture textures go back to the backend, their sprites staying valid
+    /// objects included) uses: picture textures beyond <see cref="UnusedPictureBudget"/>, least
+    /// recently used first, go back to the backend, their sprites staying valid
     /// (a later load or draw decodes them again, from the picture cache when there is one), and sound
     /// clips leave the cache and the backend. Playing clips are kept. Runs after every scene change.
     /// </summary>

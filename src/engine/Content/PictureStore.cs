@@ -9,8 +9,9 @@ namespace Keel.Content;
 /// Sprites and sprite atlases, and the decoded pictures behind them. Each picture file is
 /// decoded once per pixel density (and decoder: a backend's decoder that arrives later
 /// replaces the size-only one), however many sprites and atlases use it. After a scene change the
-/// textures of pictures that no loaded scene uses are given back to the backend (see
-/// <see cref="ReleaseUnused"/>); their sprites stay, and a later load or draw decodes them again.
+/// textures of pictures that no loaded scene uses are kept up to a memory budget, the least
+/// recently used given back to the backend first (see <see cref="ReleaseUnused"/>); their sprites
+/// stay, and a later load or draw decodes them again.
 /// </summary>
 internal sealed class PictureStore : ITextureReloader
 {
@@ -197,7 +198,7 @@ internal sealed class PictureStore : ITextureReloader
                 ahead.Failure?.Throw();
                 picture = parallel.Finish(relative, ahead.Prepared!);
             }
-            else picture = decoder.Decode(relative, File.ReadAllBytes(held.File), FormatOf(held.File), held.Density);
+            else picture = decoder.Decode(relative, _library.Read(held.File), FormatOf(held.File), held.Density);
             texture.MarkReloaded(picture.Texture?.Native);
             held.LastUse = _library.Generation;
             Reloaded++;
@@ -217,16 +218,36 @@ internal sealed class PictureStore : ITextureReloader
     {
         if (CurrentDecoder() is not ITextureReleaser releaser) return 0;
         var generation = _library.Generation;
-        var released = 0;
+        var unused = new List<(Texture Texture, Held Held)>();
+        long unusedBytes = 0;
         foreach (var (texture, held) in _held)
         {
             if (texture.IsReleased || texture.Native == null || held.LastUse == generation || referenced.Contains(texture)) continue;
+            unused.Add((texture, held));
+            unusedBytes += BytesOf(texture);
+        }
+        // Going back to a screen seen a moment ago is the common case: its pictures stay while they
+        // fit the budget, and those unused the longest go first.
+        unused.Sort(static (a, b) => a.Held.LastUse.CompareTo(b.Held.LastUse));
+        var released = 0;
+        foreach (var (texture, _) in unused)
+        {
+            if (unusedBytes <= UnusedBudgetBytes) break;
             releaser.Release(texture);
             texture.MarkReleased(this);
+            unusedBytes -= BytesOf(texture);
             released++;
         }
         return released;
     }
+
+    /// <summary>How much texture memory pictures that no loaded scene uses may keep (RGBA bytes).</summary>
+    public long UnusedBudgetBytes { get; set; } = DefaultUnusedBudgetBytes;
+
+    /// <summary>Enough for every screen of the game around a level and two rooms, at twice the design density.</summary>
+    public const long DefaultUnusedBudgetBytes = 192L << 20;
+
+    static long BytesOf(Texture texture) => 4L * texture.Width * texture.Height;
 
     static PictureFormat FormatOf(string file) => file.EndsWith(".png", StringComparison.Ordinal) ? PictureFormat.Png : PictureFormat.Svg;
 

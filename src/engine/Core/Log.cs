@@ -26,6 +26,7 @@ public sealed class Log
     readonly Lock _writing = new();
     readonly List<Action<LogLine>> _listeners = new();
     StreamWriter? _file;
+    bool _fileFailing;
 
     /// <summary>Echo lines to the console (off in tests that only capture).</summary>
     public bool WriteToConsole { get; set; } = true;
@@ -52,9 +53,28 @@ public sealed class Log
                 var writer = level == LogLevel.Info ? Console.Out : Console.Error;
                 writer.WriteLine(line.ToString());
             }
-            _file?.WriteLine(line.ToString());
+            WriteToFile(line);
         }
         for (var i = 0; i < _listeners.Count; i++) _listeners[i](line);
+    }
+
+    // A full disk must not end the game: the lines the file cannot take are dropped, and that is said
+    // once on standard error; the file takes lines again when the disk has room.
+    void WriteToFile(LogLine line)
+    {
+        if (_file == null) return;
+        try
+        {
+            _file.WriteLine(line.ToString());
+            _fileFailing = false;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            if (_fileFailing) return;
+            _fileFailing = true;
+            try { Console.Error.WriteLine($"lockroom: the log file cannot be written ({e.Message}); lines are left out of it until it can."); }
+            catch (Exception) { }
+        }
     }
 
     public void AddListener(Action<LogLine> listener) => _listeners.Add(listener);
@@ -98,7 +118,8 @@ public sealed class Log
     {
         lock (_writing)
         {
-            _file?.Dispose();
+            try { _file?.Dispose(); }
+            catch (IOException) { }
             _file = null;
         }
     }

@@ -36,5 +36,14 @@ public sealed class Sprite
     /// <summary>Bounds in world units around the pivot.</summary>
     public Rect LocalBounds => new(-Pivot.X * WorldSize.X, -Pivot.Y * WorldSize.Y, WorldSize.X, WorldSize.Y);
 
+    /// <summary>
+    /// Stands in for a picture that exists but could not be read, so that what shows it (a panel's
+    /// icon) is built and drawn without it instead of failing whole; drawn as nothing.
+    /// </summary>
+    public static Sprite Unreadable(string name) => new(name, 0, 0, null, default) { IsUnreadable = true };
+
+    /// <summary>Whether this stands in for a picture that could not be read (<see cref="Unreadable"/>).</summary>
+    public bool IsUnreadable { get; private init; }
+
     public override string ToString() => Name;
 }

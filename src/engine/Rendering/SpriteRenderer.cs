@@ -63,7 +63,7 @@ public sealed class SpriteRenderer : Component, IDrawable, ITinted, ISpriteShown
 
     public void Draw(in DrawContext context)
     {
-        if (Sprite == null || context.Camera == null || Color.A <= 0) return;
+        if (Sprite == null || Sprite.IsUnreadable || context.Camera == null || Color.A <= 0) return;
         var camera = context.Camera;
         Corners(out var a, out var b, out var c, out var d);
         var quad = new Quad(camera.WorldToPixel(a), camera.WorldToPixel(b), camera.WorldToPixel(c), camera.WorldToPixel(d));

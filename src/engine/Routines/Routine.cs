@@ -25,6 +25,7 @@ public sealed class Routine
     internal bool SecondsAreReal;
     internal Routine? WaitsFor;
     internal int ResumeFrame;
+    internal bool ResumedAtEndOfFrame;
 
     /// <summary>The iterator method's name, read from the compiler's type name ("&lt;Blink&gt;d__4" → "Blink").</summary>
     internal static string NameOf(IEnumerator body)

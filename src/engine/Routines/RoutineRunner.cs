@@ -16,6 +16,7 @@ public sealed class RoutineRunner
     readonly List<Routine> _routines = new();
     readonly List<Routine> _started = new();
     bool _stepping;
+    bool _endOfFrameStep;
 
     internal RoutineRunner(World world) => _world = world;
 
@@ -27,6 +28,7 @@ public sealed class RoutineRunner
             throw new InvalidOperationException($"Routine '{name ?? Routine.NameOf(body)}' cannot start: '{host.Object.Path}' is inactive.");
         var routine = new Routine(host, body, name ?? Routine.NameOf(body));
         routine.ResumeFrame = _world.Clock.FrameCount;
+        routine.ResumedAtEndOfFrame = _stepping && _endOfFrameStep;
         Advance(routine);
         if (routine.IsRunning) (_stepping ? _started : _routines).Add(routine);
         return routine;
@@ -71,13 +73,16 @@ public sealed class RoutineRunner
     {
         if (_routines.Count == 0 && _started.Count == 0) return;
         _stepping = true;
+        _endOfFrameStep = endOfFrame;
         var clock = _world.Clock;
         var frame = clock.FrameCount;
         for (var i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
             if (!r.IsRunning || r.WaitsForEndOfFrame != endOfFrame) continue;
-            if (r.ResumeFrame >= frame) continue; // yielded during this frame already
+            // Resumed already in this frame's pass of the same kind. A routine that asked for the end of
+            // the frame during the frame (a button's handler, a first-frame call) gets this frame's end.
+            if (r.ResumeFrame >= frame && (!endOfFrame || r.ResumedAtEndOfFrame)) continue;
             if (r.WaitsFor != null)
             {
                 if (r.WaitsFor.IsRunning) continue;
@@ -90,6 +95,7 @@ public sealed class RoutineRunner
                 r.SecondsLeft = 0;
             }
             r.ResumeFrame = frame;
+            r.ResumedAtEndOfFrame = endOfFrame;
             Advance(r);
         }
         _stepping = false;

@@ -15,6 +15,9 @@ public class NLSingleton<T> where T : class, new()
     /// </summary>
     public static void ResetInstance() => SingleNested._instance = null;
 
+    /// <summary>Whether the instance is the manager's one instance now (not one dropped since), without making one.</summary>
+    protected static bool IsCurrent(T instance) => ReferenceEquals(SingleNested._instance, instance);
+
     // Holds the instance apart from the base so each manager class gets its own slot.
     static class SingleNested
     {

@@ -74,6 +74,9 @@ public sealed class NLDirector
 
         var config = StartUpStep(() => NLResources.Of(world).LoadConfig<NLEngineConfig>(NLEngineConfig.NLEngineConfigFileName));
         director.m_EngineConfig = config ?? throw new NLStartUpException(MissingConfigMessage);
+        // Every position on the screen is divided by it: a zero or negative size would make every tap miss.
+        if (!(config.ReferenceResolution.X > 0 && config.ReferenceResolution.Y > 0))
+            throw new NLStartUpException($"{NLEngineConfig.NLEngineConfigFileName}.json at m_ReferenceResolution: the reference resolution must be a positive width and height, not {config.ReferenceResolution.X}×{config.ReferenceResolution.Y}.");
 
         NLEventManager.SP = new NLEventManager(world);
         NLSchedule.SP = new NLSchedule(world);

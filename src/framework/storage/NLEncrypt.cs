@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Norlin;
@@ -21,16 +24,26 @@ public sealed class NLEncrypt
     public static byte[] Encrypt(byte[] data, byte[] key)
     {
         if (data.Length == 0) return data;
-        var v = ToUInt32Array(data, true);
-        Encrypt(v, ToUInt32Array(FixKey(key), false));
-        return ToByteArray(v, false)!;
+        var result = new byte[CipherLength(data.Length)];
+        data.CopyTo(result, 0);
+        EncryptInPlace(result, data.Length, key);
+        return result;
     }
 
-    public static byte[] Encrypt(string data, byte[] key) => Encrypt(utf8.GetBytes(data), key);
+    /// <summary>The UTF-8 bytes of the text, enciphered straight into the result: nothing else is allocated.</summary>
+    public static byte[] Encrypt(string data, byte[] key)
+    {
+        var length = utf8.GetByteCount(data);
+        if (length == 0) return Array.Empty<byte>();
+        var result = new byte[CipherLength(length)];
+        utf8.GetBytes(data, result);
+        EncryptInPlace(result, length, key);
+        return result;
+    }
 
     public static byte[] Encrypt(byte[] data, string key) => Encrypt(data, utf8.GetBytes(key));
 
-    public static byte[] Encrypt(string data, string key) => Encrypt(utf8.GetBytes(data), utf8.GetBytes(key));
+    public static byte[] Encrypt(string data, string key) => Encrypt(data, utf8.GetBytes(key));
 
     public static string EncryptToBase64String(byte[] data, byte[] key) => Convert.ToBase64String(Encrypt(data, key));
 
@@ -44,9 +57,16 @@ public sealed class NLEncrypt
     public static byte[]? Decrypt(byte[] data, byte[] key)
     {
         if (data.Length == 0) return data;
-        var v = ToUInt32Array(data, false);
-        Decrypt(v, ToUInt32Array(FixKey(key), false));
-        return ToByteArray(v, true);
+        var work = ArrayPool<byte>.Shared.Rent(WordsOf(data.Length) << 2);
+        try
+        {
+            var length = DecryptInPlace(data, work, key);
+            return length < 0 ? null : work.AsSpan(0, length).ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(work);
+        }
     }
 
     public static byte[]? Decrypt(byte[] data, string key) => Decrypt(data, utf8.GetBytes(key));
@@ -55,24 +75,98 @@ public sealed class NLEncrypt
 
     public static byte[]? DecryptBase64String(string data, string key) => Decrypt(Convert.FromBase64String(data), key);
 
-    /// <summary>The plaintext as a string; fails when the data does not decipher with the key.</summary>
-    public static string DecryptToString(byte[] data, byte[] key) => ToText(Decrypt(data, key));
+    /// <summary>The plaintext as a string, deciphered in a pooled buffer: only the string is allocated. Fails when the data does not decipher with the key.</summary>
+    public static string DecryptToString(byte[] data, byte[] key)
+    {
+        if (data.Length == 0) return "";
+        var work = ArrayPool<byte>.Shared.Rent(WordsOf(data.Length) << 2);
+        try
+        {
+            var length = DecryptInPlace(data, work, key);
+            if (length < 0) throw NotDeciphered();
+            return utf8.GetString(work, 0, length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(work);
+        }
+    }
 
-    public static string DecryptToString(byte[] data, string key) => ToText(Decrypt(data, key));
+    public static string DecryptToString(byte[] data, string key) => DecryptToString(data, utf8.GetBytes(key));
 
     public static string DecryptBase64StringToString(string data, byte[] key) => ToText(DecryptBase64String(data, key));
 
     public static string DecryptBase64StringToString(string data, string key) => ToText(DecryptBase64String(data, key));
 
-    static string ToText(byte[]? plain) =>
-        plain == null
-            ? throw new InvalidDataException("The data does not decipher with this key: its length word does not fit.")
-            : utf8.GetString(plain);
+    static string ToText(byte[]? plain) => plain == null ? throw NotDeciphered() : utf8.GetString(plain);
 
-    static uint MX(uint sum, uint y, uint z, int p, uint e, uint[] k) =>
+    static InvalidDataException NotDeciphered() => new("The data does not decipher with this key: its length word does not fit.");
+
+    // ---- the cipher's core, over little-endian words in the caller's buffer ----
+
+    static int WordsOf(int length) => (length + 3) >> 2;
+
+    /// <summary>The data's words and the length word.</summary>
+    static int CipherLength(int length) => (WordsOf(length) + 1) << 2;
+
+    /// <summary>Enciphers <paramref name="buffer"/>: the data in its first <paramref name="length"/> bytes, zero after, room for the length word.</summary>
+    static void EncryptInPlace(byte[] buffer, int length, byte[] key)
+    {
+        var words = WordsOf(length);
+        BinaryPrimitives.WriteUInt32LittleEndian(buffer.AsSpan(words << 2), (uint)length);
+        var v = Words(buffer.AsSpan(0, (words + 1) << 2));
+        Span<uint> k = stackalloc uint[4];
+        KeyWords(key, k);
+        Encipher(v, k);
+        ToLittleEndian(v);
+    }
+
+    /// <summary>Deciphers <paramref name="data"/> into <paramref name="work"/>; the plaintext's length there, or −1 when the length word does not fit.</summary>
+    static int DecryptInPlace(byte[] data, byte[] work, byte[] key)
+    {
+        var words = WordsOf(data.Length);
+        var bytes = work.AsSpan(0, words << 2);
+        data.CopyTo(bytes);
+        bytes[data.Length..].Clear();
+        var v = Words(bytes);
+        Span<uint> k = stackalloc uint[4];
+        KeyWords(key, k);
+        if (words >= 2) Decipher(v, k);
+        ToLittleEndian(v);
+        var length = (int)BinaryPrimitives.ReadUInt32LittleEndian(bytes[((words - 1) << 2)..]);
+        var room = (words - 1) << 2;
+        return length < 0 || length < room - 3 || length > room ? -1 : length;
+    }
+
+    /// <summary>The bytes as words in the machine's order (little-endian words read in place on little-endian machines).</summary>
+    static Span<uint> Words(Span<byte> bytes)
+    {
+        var v = MemoryMarshal.Cast<byte, uint>(bytes);
+        ToLittleEndian(v);
+        return v;
+    }
+
+    /// <summary>Swaps each word on a big-endian machine, where the format's little-endian words read reversed; nothing elsewhere.</summary>
+    static void ToLittleEndian(Span<uint> v)
+    {
+        if (BitConverter.IsLittleEndian) return;
+        for (var i = 0; i < v.Length; i++) v[i] = BinaryPrimitives.ReverseEndianness(v[i]);
+    }
+
+    /// <summary>The key fixed to 16 bytes (zero-padded or cut), as four words.</summary>
+    static void KeyWords(byte[] key, Span<uint> k)
+    {
+        Span<byte> fixedKey = stackalloc byte[16];
+        fixedKey.Clear();
+        key.AsSpan(0, Math.Min(key.Length, 16)).CopyTo(fixedKey);
+        for (var i = 0; i < 4; i++) k[i] = BinaryPrimitives.ReadUInt32LittleEndian(fixedKey[(i << 2)..]);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static uint MX(uint sum, uint y, uint z, int p, uint e, ReadOnlySpan<uint> k) =>
         (((z >> 5) ^ (y << 2)) + ((y >> 3) ^ (z << 4))) ^ ((sum ^ y) + (k[(p & 3) ^ (int)e] ^ z));
 
-    static void Encrypt(uint[] v, uint[] k)
+    static void Encipher(Span<uint> v, ReadOnlySpan<uint> k)
     {
         var n = v.Length;
         var last = n - 1;
@@ -95,10 +189,9 @@ public sealed class NLEncrypt
         }
     }
 
-    static void Decrypt(uint[] v, uint[] k)
+    static void Decipher(Span<uint> v, ReadOnlySpan<uint> k)
     {
         var n = v.Length;
-        if (n < 2) return;
         var last = n - 1;
         var rounds = 6 + 52 / n;
         var sum = unchecked((uint)rounds * delta);
@@ -117,42 +210,5 @@ public sealed class NLEncrypt
             y = v[0] = unchecked(v[0] - MX(sum, y, z, p, e, k));
             sum = unchecked(sum - delta);
         }
-    }
-
-    static byte[] FixKey(byte[] key)
-    {
-        if (key.Length == 16) return key;
-        var fixedKey = new byte[16];
-        Array.Copy(key, fixedKey, Math.Min(key.Length, 16));
-        return fixedKey;
-    }
-
-    static uint[] ToUInt32Array(byte[] data, bool includeLength)
-    {
-        var length = data.Length;
-        var words = (length + 3) >> 2;
-        var result = new uint[includeLength ? words + 1 : words];
-        var whole = length >> 2;
-        for (var i = 0; i < whole; i++) result[i] = BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(i << 2, 4));
-        for (var i = whole << 2; i < length; i++) result[i >> 2] |= (uint)data[i] << ((i & 3) << 3);
-        if (includeLength) result[words] = (uint)length;
-        return result;
-    }
-
-    static byte[]? ToByteArray(uint[] data, bool includeLength)
-    {
-        var n = data.Length << 2;
-        if (includeLength)
-        {
-            var m = (int)data[^1];
-            n -= 4;
-            if (m < 0 || m < n - 3 || m > n) return null;
-            n = m;
-        }
-        var result = new byte[n];
-        var whole = n >> 2;
-        for (var i = 0; i < whole; i++) BinaryPrimitives.WriteUInt32LittleEndian(result.AsSpan(i << 2, 4), data[i]);
-        for (var i = whole << 2; i < n; i++) result[i] = (byte)(data[i >> 2] >> ((i & 3) << 3));
-        return result;
     }
 }

@@ -75,11 +75,27 @@ public sealed class FocusTargets
 
     void Visit(SceneObject obj)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (!obj.ActiveSelf || obj.IsDestroyed || IsBannerAd(obj)) return;
         if (TryMake(obj, out var target)) _collecting!.Add(target);
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i]);
     }
+
+    /// <summary>
+    /// The plug-in's banner and rectangle ads lie over the game's panels but are not the game's: the
+    /// ring would otherwise leave a panel for the ad below it. Full-window ads stay reachable, so
+    /// their close buttons can be pressed from the keyboard.
+    /// </summary>
+    static bool IsBannerAd(SceneObject obj)
+    {
+        var name = obj.Name;
+        if (!name.StartsWith(AdViewPrefix, StringComparison.Ordinal)) return false;
+        var id = name.AsSpan(AdViewPrefix.Length);
+        return id.SequenceEqual(VLADSManager.BannerAdsID) || id.SequenceEqual(VLADSManager.RectAdsID);
+    }
+
+    /// <summary>How the plug-in names the view of an ad unit: this and the ad id.</summary>
+    const string AdViewPrefix = "Ad_";
 
     /// <summary>The object as a target now: what it is, where it is, and where a tap reaches it; false when it is none or out of reach.</summary>
     public bool TryMake(SceneObject obj, out FocusTarget target)

@@ -19,6 +19,8 @@ public sealed class GameWinPanel : NLUIBaseView
     public Image? TagImg;
     /// <summary>Played when the panel shows.</summary>
     public AudioClip? audioClip;
+    /// <summary>The level's stars, filling as the panel shows.</summary>
+    public WinStars? Stars;
     /// <summary>The box that pops up.</summary>
     public UiRectangle? box;
 

@@ -13,6 +13,8 @@ public sealed class GameWinPanelCtrl : LevelEndPanelCtrl<GameWinPanel>
         base.showed();
         var view = m_view!;
         ShowLevelEnd(view.TagImg, view.AdsBox, view.audioClip, view.box);
+        if (view.Stars != null && LevelManager.SP.CurLevelVo?.ID is { } level)
+            view.Stars.Show(LevelStars.Slots(level), LevelStars.Earned(level));
     }
 
     protected override void destoryed()

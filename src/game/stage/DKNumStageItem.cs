@@ -32,7 +32,7 @@ public sealed class DKNumStageItem : StageItem
         unLockupAchievementCount = _unLockupAchievementCount;
         if (row == null)
             World.Log.Warning($"Level '{levelID}' has no row in '{LevelItemCfgMgr.TablePath}'; its tile shows the goal star only.");
-        var count = (row?.AchievementCount ?? 0) + 1;
+        var count = LevelStars.Slots(levelID);
         InitStarPos(count);
         updateStar(lockType, _unLockupAchievementCount, count);
         updateSelected();

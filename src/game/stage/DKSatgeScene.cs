@@ -45,7 +45,7 @@ public sealed class DKSatgeScene : Component
         {
             var id = m_Lists[i].ID!;
             var record = VLUserDataManager.SP.GetLevelData(id);
-            m_Items[i].InitData(id, 0, record?.Type ?? 0, record?.unlockAchievement ?? 0);
+            m_Items[i].InitData(id, 0, record?.Type ?? 0, LevelStars.Earned(id));
             m_Items[i].OnSelectedHanld = onSelectLevel;
         }
         selectPage = pages[0];

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Keel;
 using Keel.Tweening;
+using Norlin;
 
 namespace Lockroom;
 
 /// <summary>
 /// The beats of the opening story, one on screen at a time: the next button shows the following
-/// beat, sliding in from the right, and on the last beat gives way to the continue button.
+/// beat, sliding in from the right, and on the last beat gives way to the continue button. The
+/// skip button leaves the story from any beat.
 /// </summary>
 public sealed class StoryBeats : Component
 {
@@ -28,6 +30,9 @@ public sealed class StoryBeats : Component
     {
         if (_current + 1 < Beats.Count) Show(_current + 1, slide: true);
     }
+
+    /// <summary>Leaves the story for the stage selection, as its continue button does.</summary>
+    public void Skip() => NLDirector.SP.LoadScene(SceneNames.StageScene);
 
     void Show(int index, bool slide)
     {

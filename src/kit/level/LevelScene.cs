@@ -6,7 +6,7 @@ namespace Velora;
 
 /// <summary>
 /// The root component of every level scene: shows the HUD, shows the first-level guide once,
-/// moves between the level's stages on "ChangeStage", and clears the scene a frame after "GameOver".
+/// starts the level's advertisements (the banner, and the interstitial when it is due), moves between the level's stages on "ChangeStage", and clears the scene a frame after "GameOver".
 /// </summary>
 public sealed class LevelScene : Component
 {
@@ -35,6 +35,9 @@ public sealed class LevelScene : Component
             NLEventManager.SP.ExecuteEvent(NLUIEvent.UIShow, VLUIConfig.GuidePanel);
             VLUserDataManager.SP.IsGuide = true;
         }
+        // The banner along the bottom, then an interstitial when its unit's interval has run out.
+        VLADSManager.ShowBanner(VLADSManager.BannerAdsID);
+        VLADSManager.ShowInterstitial();
     }
 
     protected override void OnDestroyed()

@@ -19,6 +19,8 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
     public const string DataExtension = ".norlin";
     /// <summary>Inserted after the save file's name when an unreadable save is moved aside.</summary>
     public const string BadFileMark = ".bad-";
+    /// <summary>Added to the save file's name for the last save that was written and read back whole.</summary>
+    public const string BackupMark = ".bak";
 
     string m_DataName = DefaultDataName + DataExtension;
     // A record before Init, so early readers see first-run values instead of failing.
@@ -28,6 +30,9 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
 
     /// <summary>File name of the save file, inside the data directory.</summary>
     public string DataName => m_DataName;
+
+    /// <summary>File name of the save file's backup, beside it.</summary>
+    public string BackupName => m_DataName + BackupMark;
 
     /// <summary>The record itself, for inspection; changes go through the operations below.</summary>
     internal UserData Data => m_UserData;
@@ -41,6 +46,11 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
         m_DataName = string.IsNullOrEmpty(dataName) ? DefaultDataName + DataExtension : dataName + DataExtension;
         var world = World.Current ?? throw new InvalidOperationException("The user data is loaded inside a world.");
         NLSaveData.SP.Init(world.App.Identifier);
+        NLSaveData.SP.RemoveStaleTemporaries(m_DataName);
+        NLSaveData.SP.RemoveStaleTemporaries(BackupName);
+        // Whatever changed since the last save (a volume moved on an open settings panel) is
+        // written when the game ends, however it is ended.
+        world.App.Quitting += SaveAtQuit;
 
         var loaded = NLSaveData.SP.isExists(m_DataName) ? Load(world) : null;
         if (loaded == null)
@@ -213,20 +223,28 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
     // ---- saving ----
 
     /// <summary>
-    /// The save handler of the execute table: writes the whole record. A disk that refuses the
-    /// write is logged and the progress stays in memory for the next save to write.
+    /// The save handler of the execute table: writes the whole record, and keeps it as the backup
+    /// once it reads back whole. A disk that refuses the write is logged and the progress stays in
+    /// memory for the next save to write.
     /// </summary>
     public void exeSaveUserData()
     {
         var text = UserDataJson.Write(m_UserData);
         try
         {
-            NLSaveData.SP.WriteData(m_DataName, text);
+            if (!NLSaveData.SP.WriteDataWithBackup(m_DataName, BackupName, text))
+                World.Current?.Log.Warning($"The save '{m_DataName}' did not read back as written; its backup was kept as it was.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             World.Current?.Log.Error($"The progress could not be saved to '{m_DataName}': {e.Message}");
+            NLEventManager.SP.ExecuteEvent(VLEvent.SaveFailed);
         }
+    }
+
+    void SaveAtQuit()
+    {
+        if (IsCurrent(this)) exeSaveUserData();
     }
 
     static void RequestSave() => NLExecuteMgr.SP.ExecuteHandler(VLExecuteTag.SaveUserData);
@@ -255,44 +273,61 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
     }
 
     /// <summary>
-    /// The record in the save file, or null after moving an unreadable one aside, so that a damaged
-    /// file is neither fatal nor silently replaced by the first run's save.
+    /// The record in the save file; when that cannot be read it is moved aside, so that a damaged
+    /// file is neither fatal nor silently replaced, and the backup is read instead. Null when
+    /// neither gives a record: the game then starts afresh.
     /// </summary>
     UserData? Load(World world)
     {
-        UserData? data;
-        string reason;
+        var data = Read(m_DataName, out var reason);
+        if (data == null)
+        {
+            var aside = MoveAside(world, out var moveError);
+            var backup = NLSaveData.SP.isExists(BackupName) ? Read(BackupName, out var backupReason) : null;
+            var path = NLSaveData.SP.PathOf(m_DataName);
+            var where = aside != null ? $"it was moved to '{aside}'" : $"nor moved aside ({moveError})";
+            if (backup != null)
+            {
+                world.Log.Warning($"The save file '{path}' could not be read ({reason}); {where}, and the last good save '{NLSaveData.SP.PathOf(BackupName)}' is used instead.");
+                Repair(backup, world);
+                m_UserData = backup;
+                exeSaveUserData();
+                return backup;
+            }
+            if (aside != null) world.Log.Warning($"The save file '{path}' could not be read ({reason}); {where} and the progress starts afresh.");
+            else world.Log.Error($"The save file '{path}' could not be read ({reason}) {where}; it will be replaced by a fresh progress record.");
+            return null;
+        }
+        Repair(data, world);
+        return data;
+    }
+
+    /// <summary>The record in the named file, or null with the reason it could not be read.</summary>
+    static UserData? Read(string name, out string reason)
+    {
         try
         {
-            data = UserDataJson.Read(NLSaveData.SP.ReadData(m_DataName));
             reason = "it holds no progress record";
+            return UserDataJson.Read(NLSaveData.SP.ReadData(name));
         }
         catch (InvalidDataException e)
         {
-            data = null;
             reason = e.Message;
         }
         catch (JsonException e)
         {
-            data = null;
             reason = "its text is not a progress record: " + e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A link to nothing, a file without permission: set aside like a damaged one.
-            data = null;
             reason = "it cannot be read: " + e.Message;
         }
-        if (data == null)
-        {
-            MoveAside(world, reason);
-            return null;
-        }
-        Repair(data);
-        return data;
+        return null;
     }
 
-    void MoveAside(World world, string reason)
+    /// <summary>Moves the unreadable save aside; the new path, or null with the reason it stayed.</summary>
+    string? MoveAside(World world, out string? error)
     {
         var path = NLSaveData.SP.PathOf(m_DataName);
         var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
@@ -301,16 +336,18 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
         try
         {
             File.Move(path, aside);
-            world.Log.Warning($"The save file '{path}' could not be read ({reason}); it was moved to '{aside}' and the progress starts afresh.");
+            error = null;
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"The save file '{path}' could not be read ({reason}) nor moved aside ({e.Message}); it will be replaced by a fresh progress record.");
+            error = e.Message;
+            return null;
         }
     }
 
     /// <summary>Mends what a hand-edited save may lack, so that no later operation meets a missing part.</summary>
-    static void Repair(UserData data)
+    static void Repair(UserData data, World world)
     {
         data.Levels ??= new Dictionary<string, UserLevelData>();
         data.Achievements ??= new List<int>(64);
@@ -325,6 +362,21 @@ public sealed class VLUserDataManager : NLSingleton<VLUserDataManager>
         data.SoundVolume = Math.Clamp(data.SoundVolume, 0, 100);
         // The game never writes a save with no level open; such a file would leave nothing to play.
         if (data.Levels.Count == 0) OpenFirstLevels(data);
+        else if (!NamesALevelOfTheTable(data))
+        {
+            // Ids renamed by an update, or mistyped: open as on a first run, and keep the unknown
+            // records, which a later version may know again.
+            OpenFirstLevels(data);
+            world.Log.Warning($"The save names no level of the level table ({string.Join(", ", data.Levels.Keys)}); the first levels are opened as on a first run and those records are kept.");
+        }
+    }
+
+    static bool NamesALevelOfTheTable(UserData data)
+    {
+        if (LevelVoCfgMgr.SP.LevelVoLists is not { Count: > 0 }) return true;
+        foreach (var id in data.Levels.Keys)
+            if (LevelVoCfgMgr.SP.Has(id)) return true;
+        return false;
     }
 
     // ---- unlocking ----

@@ -24,6 +24,8 @@ public static class VLEvent
     public static readonly string BagItemDrop = "BagItemDrop";
     /// <summary>One int (a step, +1 or −1) or two ints (0, then the absolute stage number).</summary>
     public static readonly string ChangeStage = "ChangeStage";
+    /// <summary>No arguments: the progress could not be written (a full disk, a folder nothing can be written in); the game goes on.</summary>
+    public static readonly string SaveFailed = "SaveFailed";
     /// <summary>No arguments: the current level is won.</summary>
     public static readonly string LevelWin = "LevelWin";
     /// <summary>int: achievement id.</summary>

@@ -122,4 +122,26 @@ public class ContentErrorTests
         Assert.Contains("ambiguous", error.Problem);
         Assert.NotNull(content.Library.Instantiate(content.Library.LoadTemplate("B")!).GetComponent<Other.Twin>());
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("<svg")]
+    public void A_broken_picture_named_by_a_template_is_logged_and_the_rest_is_built_without_it(string picture)
+    {
+        using var content = new TempContent()
+            .Svg("Icons/ok.svg", 8, 8)
+            .Write("Icons/home.svg", picture)
+            .Write("Panel.template.json", """
+                { "components": [ { "type": "SpriteRenderer", "Sprite": "Icons/ok" } ],
+                  "children": [ { "name": "Home", "components": [ { "type": "SpriteRenderer", "Sprite": "Icons/home" } ] } ] }
+                """);
+
+        var panel = content.Library.Instantiate(content.Library.LoadTemplate("Panel")!);
+
+        Assert.False(panel.GetComponent<SpriteRenderer>()!.Sprite!.IsUnreadable);
+        Assert.True(panel.FindChild("Home")!.GetComponent<SpriteRenderer>()!.Sprite!.IsUnreadable);
+        var error = Assert.Single(content.Lines(LogLevel.Error));
+        Assert.Contains("Panel.template.json at children[0].components[0].Sprite: the sprite 'Icons/home' is shown as nothing", error.Text);
+        Assert.Contains("Icons/home.svg", error.Text);
+    }
 }

@@ -106,6 +106,23 @@ public class ContentFileSafetyTests
         }
     }
 
+    [Theory]
+    [InlineData("/")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("../..")]
+    public void A_linked_folder_that_is_a_file_system_root_or_holds_the_content_root_is_refused(string folder)
+    {
+        using var content = new TempContent();
+        var root = Path.Combine(content.Root, "tree", "content");
+        Write(Path.Combine(root, ContentFiles.LinkedContentFile), "[" + System.Text.Json.JsonSerializer.Serialize(folder) + "]");
+
+        var error = Assert.Throws<ContentException>(() => new ContentFiles(root));
+
+        Assert.Equal((ContentFiles.LinkedContentFile, "[0]"), (error.File, error.Place));
+        Assert.Contains("may not be a file system's root nor hold the content root", error.Problem);
+    }
+
     [Fact]
     public void An_atlas_folder_that_is_a_link_out_is_refused_and_pictures_linked_out_of_a_folder_are_left_out()
     {

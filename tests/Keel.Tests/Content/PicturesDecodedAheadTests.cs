@@ -128,8 +128,11 @@ public class PicturesDecodedAheadTests
 
         Assert.Equal(plainAtlas.SpriteNames, atlas.SpriteNames);
         Assert.All(atlas.SpriteNames, n => Assert.Equal(plainAtlas.GetSprite(n)!.Width, atlas.GetSprite(n)!.Width));
-        // Each picture was read early at that density, and once at the density it is drawn at.
-        Assert.All(new[] { "Items/coin.svg", "Items/key.svg" }, name =>
+        // Each picture was read early at that density, and once at the density it is drawn at. Early
+        // pictures at another density are not waited for by the reading: give their work time to end.
+        string[] names = ["Items/coin.svg", "Items/key.svg"];
+        SpinWait.SpinUntil(() => names.All(name => decoder.Prepared.Any(p => p.Name == name && p.Density == earlyDensity)), TimeSpan.FromSeconds(10));
+        Assert.All(names, name =>
         {
             Assert.Contains(decoder.Prepared, p => p.Name == name && p.Density == earlyDensity);
             Assert.Single(decoder.Prepared, p => p.Name == name && p.Density == 1f);

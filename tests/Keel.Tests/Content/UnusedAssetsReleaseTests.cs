@@ -4,9 +4,9 @@ using Keel.Content;
 namespace Keel.Tests.Content;
 
 /// <summary>
-/// After a scene change the content lets go of the textures and clips that neither the new scene
-/// nor a kept object uses, keeps the rest, and brings a released picture back into the same
-/// texture when a scene loads it again or a holder draws it.
+/// After a scene change the content lets go of the clips, and the textures beyond its budget, that
+/// neither the new scene nor a kept object uses, keeps the rest, and brings a released picture back
+/// into the same texture when a scene loads it again or a holder draws it.
 /// </summary>
 public class UnusedAssetsReleaseTests
 {
@@ -67,6 +67,7 @@ public class UnusedAssetsReleaseTests
         var decoder = new ReleasingDecoder();
         world.SetService<IPictureDecoder>(decoder);
         var library = content.Library;
+        library.UnusedPictureBudget = 0;
         world.LoadScene("Hall");
         world.Run(1);
         var wall = SpriteOf(world, "Wall")!;
@@ -113,6 +114,28 @@ public class UnusedAssetsReleaseTests
         sign.SetActive(true);
         Assert.True(sign.GetComponent<SpriteRenderer>()!.Sprite!.Texture!.Reload());
         Assert.Equal(5, library.TexturesHeld);
+    }
+
+    [Theory]
+    [InlineData(64 * 64 * 4 + 16 * 32 * 4, new string[0])]   // room for the wall and the door
+    [InlineData(64 * 64 * 4, new[] { "Sprites/door.svg" })]    // room for one: the door, unused the longer, goes
+    public void Unused_pictures_are_kept_within_the_budget_and_the_longest_unused_go_first(long budget, string[] released)
+    {
+        using var content = House().Write("Scenes/Empty.scene.json", """{ "objects": [] }""");
+        var world = content.World;
+        var decoder = new ReleasingDecoder();
+        world.SetService<IPictureDecoder>(decoder);
+        content.Library.UnusedPictureBudget = budget;
+        foreach (var scene in new[] { "Hall", "Yard", "Empty", "Hall" })
+        {
+            world.LoadScene(scene);
+            world.Run(1);
+        }
+
+        Assert.Equal(released, decoder.Released.Order());
+        // What was kept comes back without being decoded again.
+        Assert.Single(decoder.Decoded, n => n == "Sprites/wall.svg");
+        Assert.Equal(1 + released.Length, decoder.Decoded.Count(n => n == "Sprites/door.svg"));
     }
 }
 

@@ -67,6 +67,29 @@ public class RoutineTests
         Assert.Equal(new[] { 1, 2 }, frames);
     }
 
+    sealed class StartsOnFrame : Component
+    {
+        public int Frame;
+        public List<int> Frames = new();
+
+        protected internal override void OnFrame()
+        {
+            if (World.Clock.FrameCount == Frame) StartRoutine(Record(Frames, World, Wait.EndOfFrame, repeats: 2));
+        }
+    }
+
+    // A button's handler that asks for the end of the frame (to close its panel before the scene
+    // change it asked for) must get the end of that same frame, not the next one's.
+    [Fact]
+    public void A_routine_started_during_a_frame_reaches_the_end_of_that_frame()
+    {
+        var world = TestWorld.Create();
+        var starter = new SceneObject("starter").AddComponent<StartsOnFrame>();
+        starter.Frame = 3;
+        world.Run(5);
+        Assert.Equal(new[] { 3, 4 }, starter.Frames);
+    }
+
     [Fact]
     public void Routines_stop_by_handle_by_name_and_with_their_host()
     {

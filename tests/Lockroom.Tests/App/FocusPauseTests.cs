@@ -61,7 +61,9 @@ public class FocusPauseTests : IDisposable
         Assert.Equal(50, _world!.Clock.FrameCount);
         Assert.Equal(
             "Application_EnterBackground frame 10 time 0.167 music 0.167 held True | " +
-            "Application_EnterForeground frame 10 time 0.167 music 0.167 held False", string.Join(" | ", _seen));
+            "Application_EnterForeground frame 10 time 0.167 music 0.167 held False | " +
+            // The run's end: the game quits.
+            "Application_EnterBackground frame 50 time 0.833 music 0.833 held False", string.Join(" | ", _seen));
         // The half-second timer fires after the pause, half a second of game time in (frame 1 is the room's first).
         Assert.InRange(_timerFrame, 30, 32);
         var awayState = Dumped("away.json");
@@ -83,6 +85,7 @@ public class FocusPauseTests : IDisposable
 
         Assert.Equal(ExitCodes.Success, exitCode);
         Assert.Equal(10, _world!.Clock.FrameCount);
-        Assert.Equal(["Application_EnterBackground", "Application_EnterForeground"], _seen.Select(s => s.Split(' ')[0]));
+        // The last one is the game quitting as the run ends.
+        Assert.Equal(["Application_EnterBackground", "Application_EnterForeground", "Application_EnterBackground"], _seen.Select(s => s.Split(' ')[0]));
     }
 }

@@ -59,6 +59,12 @@ public class GameStartUpTests : IDisposable
         { "NLUICanvas.template.json", "{", "NLUICanvas.template.json at line 1, position 2: malformed JSON" },
         { "NLUICanvas.template.json", """{ "name": "NotACanvas" }""", "The resource 'NLUICanvas' must be a template of an object with a Canvas and an NLUICanvas component." },
         { "VLConfig.json", "[]", "VLConfig.json" },
+        { "NLEngineConfig.json", """{ "m_AssemblyName": "Lockroom", "m_LaunchClassName": "Launch", "m_ReferenceResolution": [0, 0] }""", "NLEngineConfig.json at m_ReferenceResolution: the reference resolution must be a positive width and height, not 0×0." },
+        // The tables the start-up reads: a file that is there but is no table.
+        { "Configs/LevelCfg.json", "", "Configs/LevelCfg.json at line 1, position 1: malformed JSON." },
+        { "Configs/LevelCfg.json", """[ { "ID": "s1", """, "Configs/LevelCfg.json at line 1, position 17: malformed JSON." },
+        { "Configs/LevelCfg.json", """{ "ID": "s1" }""", "Configs/LevelCfg.json is not a table" },
+        { "Configs/BagItemCfg.json", "[null]", "Configs/BagItemCfg.json is not a table" },
     };
 
     [Theory]
@@ -68,7 +74,11 @@ public class GameStartUpTests : IDisposable
         var content = ShippedContent.CopyStartUpFiles(_app.PathOf("content"));
         var path = Path.Combine(content, file);
         if (text == null) File.Delete(path);
-        else File.WriteAllText(path, text);
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, text);
+        }
 
         var exitCode = _app.Run(["--headless", "--frames", "1", "--content", content]);
 
@@ -78,5 +88,23 @@ public class GameStartUpTests : IDisposable
         Assert.DoesNotContain("   at ", _app.Output); // no stack trace
         Assert.DoesNotContain(Launch.StartedMessage, _app.Output);
         Assert.Equal(0, _app.World?.Clock.FrameCount ?? 0); // the sorting layers are read before the world is handed out
+    }
+
+    [Theory]
+    [InlineData(null, "the content folder has no engine configuration (NLEngineConfig.json)")]
+    [InlineData("""{ "m_AssemblyName": "Lockroom", "m_LaunchClassName": "NoSuchLaunch" }""", "the engine configuration (NLEngineConfig.json) names a launch class the game does not have")]
+    public void A_start_up_failure_in_the_directors_words_is_said_in_english_on_standard_error(string? engineConfig, string english)
+    {
+        var content = ShippedContent.CopyStartUpFiles(_app.PathOf("content"));
+        var path = Path.Combine(content, "NLEngineConfig.json");
+        if (engineConfig == null) File.Delete(path);
+        else File.WriteAllText(path, engineConfig);
+
+        var run = ExecutableRun.Headless(Path.GetFileName(typeof(AppMain).Assembly.Location), "--headless", "--frames", "1", "--content", content, "--data-dir", _app.PathOf("data"));
+
+        Assert.Equal(ExitCodes.StartUpFailed, run.ExitCode);
+        Assert.Contains("lockroom: " + english, run.Errors);
+        Assert.Contains("lockroom: the game could not start: ", run.Errors);
+        Assert.DoesNotContain("could not start", run.Output);
     }
 }

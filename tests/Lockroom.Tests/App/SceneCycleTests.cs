@@ -77,6 +77,8 @@ public partial class SceneCycleTests : IDisposable
         {
             Assert.True((round.Textures, round.Pictures, round.Sounds, round.Clips) == (first.Textures, first.Pictures, first.Sounds, first.Clips),
                 $"round {round.Number} holds other textures or sounds than round 1: {round} / {first}");
+            // Screens seen before keep their pictures within the budget: nothing is decoded twice.
+            Assert.True(round.Decoded == first.Decoded, $"round {round.Number} decoded pictures again: {round} / {first}");
             // Growth is what a leak looks like; the runtime trimming its own pools may lower the figure.
             Assert.True(round.Managed <= second.Managed * (1 + ManagedTolerance),
                 $"round {round.Number} holds {round.Managed} managed bytes, round 2 {second.Managed}");

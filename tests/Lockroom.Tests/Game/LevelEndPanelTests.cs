@@ -31,6 +31,18 @@ public class LevelEndPanelTests : IDisposable
         AssertLevelCleared();
     }
 
+    // The vault's room has one star, its goal's, and its win sends no achievement: the star stays empty.
+    [Fact]
+    public void The_win_panel_shows_the_rooms_stars_and_fills_only_the_achievements_credited_to_it()
+    {
+        _vault.Plays([.. Win, "wait 1"]);
+
+        var stars = _vault.Get("GameWinPanel").GetComponent<GameWinPanel>()!.Stars!;
+        Assert.Equal([true, false, false], Enumerable.Range(0, 3).Select(i => stars.Object.GetChild(i).ActiveSelf));
+        Assert.Equal(0, stars.Filled);
+        Assert.False(stars.Object.GetChild(0).GetChild(0).ActiveSelf);
+    }
+
     void AssertLevelCleared()
     {
         // "GameOver": a frame later only the camera is left of the level; the HUD and the bag went with it.

@@ -38,7 +38,9 @@ sealed class MenuGame : IDisposable
         CopyTree(ShippedContent.Root, Content);
         Write("Configs/LevelItemCfg.json", stars);
         Write("Configs/LevelTargetCfg.json", goals);
-        Write($"SpriteAtlas/ItemAtlas/{GoalPicture}.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="400" height="400"><rect width="400" height="400" fill="#6E9A6A"/></svg>""");
+        Write($"Levels/s1/atlas/{GoalPicture}.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="400" height="400"><rect width="400" height="400" fill="#6E9A6A"/></svg>""");
+        var atlas = File.ReadAllText(Path.Combine(Content, "SpriteAtlas/ItemAtlas.atlas.json"));
+        Write("SpriteAtlas/ItemAtlas.atlas.json", atlas.Replace("\"sprites\": {", $"\"sprites\": {{ \"{GoalPicture}\": \"Levels/s1/atlas/{GoalPicture}\","));
     }
 
     /// <summary>The content copy, which tests may change before <see cref="Start"/>.</summary>

@@ -103,4 +103,36 @@ public class TitleAndStoryTests : IDisposable
         Assert.Equal((false, 60), ((bool)Progress["soundOff"]!, (int)Progress["soundVolume"]!));
         Assert.Equal((60, 60), (NLAudioManager.SP.MusicVolume, NLAudioManager.SP.SoundVolume));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_story_is_skipped_from_any_beat_to_the_stage_selection_and_the_options_still_replay_it(int nexts)
+    {
+        var toBeat = Enumerable.Repeat(new[] { "tap @StoryNextBtn", "wait 0.5" }, nexts).SelectMany(step => step);
+        Play([
+            "frames 2", "expect scene LevelAnim", .. toBeat,
+            $"expect active @Beat{nexts + 1}", "expect active @StorySkipBtn",
+            "tap @StorySkipBtn", "frames 2", "expect scene StageScene"]);
+        Assert.False((bool)Progress["first"]!);
+
+        Play("frames 2", "expect scene Welcome", "tap @TitleSettingsBtn", "wait 0.4", "tap @StoryBtn", "frames 2",
+            "expect scene LevelAnim", "expect active @StorySkipBtn");
+    }
+
+    // The vortex's plates look like buttons: tapped while empty, each shows faintly for a moment the token that fits it.
+    [Theory]
+    [InlineData("Cover_Key")]
+    [InlineData("Cover_Moon")]
+    [InlineData("Cover_Star")]
+    [InlineData("Cover_Heart")]
+    public void A_plate_of_the_title_vortex_tapped_shows_the_token_that_belongs_on_it(string plate)
+    {
+        Play("frames 3");
+
+        Play("frames 2", "expect scene Welcome", $"expect inactive @Canvas/MainMenuVortex/{plate}/Seated",
+            $"tap @{plate}", "frames 2", $"expect state @{plate} S_Peek", $"expect active @Canvas/MainMenuVortex/{plate}/Seated",
+            "wait 1.8", $"expect state @{plate} Idle", $"expect inactive @Canvas/MainMenuVortex/{plate}/Seated");
+    }
 }

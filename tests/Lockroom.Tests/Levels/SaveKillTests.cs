@@ -69,7 +69,7 @@ public class SaveKillTests : IDisposable
                 // The one it was writing when it died may have reached the disk.
                 possible++;
             }
-            if (File.Exists(Path.Combine(data, VLUserDataManager.DefaultDataName + VLUserDataManager.DataExtension + ".tmp"))) leftTemporary++;
+            leftTemporary += Directory.GetFiles(data, VLUserDataManager.DefaultDataName + VLUserDataManager.DataExtension + ".*.tmp").Length;
         }
 
         // A last, ordinary start reads the same save through its dump and goes on writing it.

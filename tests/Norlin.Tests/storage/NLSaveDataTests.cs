@@ -31,7 +31,7 @@ public class NLSaveDataTests : IDisposable
         Assert.True(_save.isExists("UserData.norlin"));
         Assert.Equal(progress, _save.ReadData("UserData.norlin"));
         Assert.Equal(NLEncrypt.Encrypt(progress, "com.lockroom.game"), File.ReadAllBytes(PathOf("UserData.norlin")));
-        Assert.False(File.Exists(PathOf("UserData.norlin.tmp")));
+        Assert.Empty(Directory.GetFiles(_world.App.DataDirectory, "*.tmp"));
     }
 
     [Fact]
@@ -55,7 +55,21 @@ public class NLSaveDataTests : IDisposable
         Assert.Throws<IOException>(() => _save.WriteData("UserData.norlin", "new progress that never lands"));
 
         Assert.Equal("old progress", _save.ReadData("UserData.norlin"));
-        Assert.False(File.Exists(PathOf("UserData.norlin.tmp")));
+        Assert.Empty(Directory.GetFiles(_world.App.DataDirectory, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_backup_is_written_only_from_a_save_that_reads_back_as_written()
+    {
+        Assert.True(_save.WriteDataWithBackup("UserData.norlin", "UserData.norlin.bak", "first"));
+        Assert.Equal("first", _save.ReadData("UserData.norlin.bak"));
+
+        // A disk that loses the write: the file in place stays what it was.
+        _save.ReplaceFile = (temporary, _) => File.Delete(temporary);
+
+        Assert.False(_save.WriteDataWithBackup("UserData.norlin", "UserData.norlin.bak", "second"));
+        Assert.Equal("first", _save.ReadData("UserData.norlin.bak"));
+        Assert.Empty(Directory.GetFiles(_world.App.DataDirectory, "*.tmp"));
     }
 
     [Fact]

@@ -66,4 +66,40 @@ public sealed class GameEndTests : IDisposable
 
         Assert.Equal(1, taps);
     }
+
+    // The won room stays on screen for the hold: the win is recorded at once, the panel comes after,
+    // and nothing can be touched in between; a ban the level's cut-scene left on goes with the panel.
+    [Fact]
+    public void A_win_with_a_hold_records_the_win_at_once_and_shows_the_panel_after_the_hold_with_touch_held()
+    {
+        _level.Listen(Tags);
+        _level.InputModule.Ban = true;
+        var machine = Fsm.Running(_level.World, "Level", new VLGameWin { holdSeconds = 1f });
+
+        _level.Run();
+        Assert.Equal(new[] { "GameTouchBan(False)", "GameBagBan(False)", "LevelWin()" }, _level.TakeEvents());
+        Assert.True(VLUserDataManager.SP.IsUnlock("s1"));
+
+        _level.RunSeconds(0.9f);
+        Assert.Empty(_level.TakeEvents());
+        Assert.True(_level.InputModule.Ban);
+
+        _level.RunSeconds(0.2f);
+        Assert.Equal(new[] { "NLUIShow(3)", "GameOver()" }, _level.TakeEvents());
+        Assert.False(_level.InputModule.Ban);
+        Assert.Equal("Done", machine.ActiveStateName);
+    }
+
+    [Fact]
+    public void A_room_that_goes_during_the_hold_gives_the_touch_back()
+    {
+        var machine = Fsm.Running(_level.World, "Level", new VLGameWin { holdSeconds = 1f });
+        _level.Run();
+        Assert.True(_level.InputModule.Ban);
+
+        _level.World.Destroy(machine.Object);
+        _level.Run();
+
+        Assert.False(_level.InputModule.Ban);
+    }
 }

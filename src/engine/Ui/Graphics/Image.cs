@@ -27,6 +27,7 @@ public sealed class Image : UiGraphic, ISpriteShown
         var color = Color * Tint;
         if (color.A <= 0) return;
         var sprite = ShownSprite;
+        if (sprite is { IsUnreadable: true }) return;
         var quad = PixelQuad(context);
         context.Painter.DrawQuad(sprite?.Texture, sprite?.TextureRegion ?? default, quad, color, RenderMaterial);
     }

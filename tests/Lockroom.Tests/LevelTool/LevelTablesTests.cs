@@ -1,0 +1,94 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Lockroom.Levels;
+using Lockroom.Tests.App;
+using Lockroom.Tests.Engine;
+
+namespace Lockroom.Tests.LevelTool;
+
+/// <summary>
+/// The shared tables made from the level manifests: those in content/ are up to date, and they begin
+/// with exactly the rows the tables had when they were still written by hand (kept in
+/// tests/fixtures/level-tables); rows of rooms and texts added since follow them.
+/// </summary>
+public class LevelTablesTests
+{
+    static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    static IReadOnlyList<GeneratedFile> MakeShipped()
+    {
+        var problems = new Problems();
+        var files = LevelsTool.Make(ShippedContent.Root, problems);
+        Assert.True(files is not null, string.Join("\n", problems.Lines));
+        return files!;
+    }
+
+    static JsonArray Rows(string text) => JsonNode.Parse(text, documentOptions: Lenient)!.AsArray();
+
+    static JsonArray HandWritten(string table) =>
+        Rows(File.ReadAllText(Path.Combine(Fixtures.Root("level-tables"), "Configs", table + ".json")));
+
+    static JsonArray Made(string table) => Rows(MakeShipped().Single(f => f.Path == $"Configs/{table}.json").Text);
+
+    [Fact]
+    public void The_shipped_tables_are_what_the_manifests_make()
+    {
+        var problems = new Problems();
+        var stale = LevelsTool.Stale(ShippedContent.Root, problems);
+
+        Assert.Empty(problems.Lines);
+        Assert.Empty(stale!);
+    }
+
+    [Theory]
+    [InlineData("LevelCfg")]
+    [InlineData("LevelItemCfg")]
+    [InlineData("LevelTargetCfg")]
+    [InlineData("TipCfg")]
+    [InlineData("AnswerCfg")]
+    [InlineData("BagItemCfg")]
+    [InlineData("BagItemCombineCfg")]
+    [InlineData("AchievementMapCfg")]
+    public void A_made_table_has_the_rows_of_the_hand_written_one_in_order(string table)
+    {
+        var expected = HandWritten(table);
+        var made = Made(table);
+
+        Assert.True(made.Count >= expected.Count, $"{table} has {made.Count} rows, fewer than the {expected.Count} written by hand");
+        for (var i = 0; i < expected.Count; i++)
+            Assert.True(JsonNode.DeepEquals(expected[i], made[i]), $"{table} row {i}: {expected[i]!.ToJsonString()} became {made[i]!.ToJsonString()}");
+    }
+
+    [Fact]
+    public void The_screen_texts_written_by_hand_are_all_there_unchanged()
+    {
+        static Dictionary<string, JsonNode> ByKey(JsonArray rows) =>
+            rows.ToDictionary(r => (string)r!["Key"]!, r => r!["LangTxt"]!);
+        var expected = ByKey(HandWritten("UITextCfg"));
+        var made = ByKey(Made("UITextCfg"));
+
+        Assert.Empty(expected.Keys.Except(made.Keys));
+        foreach (var (key, text) in expected)
+            Assert.True(JsonNode.DeepEquals(text, made[key]), $"{key}: {text.ToJsonString()} became {made[key].ToJsonString()}");
+    }
+
+    [Fact]
+    public void The_list_style_achievements_name_the_same_pictures_where_they_now_lie()
+    {
+        var expected = HandWritten("AchievementCfg");
+        var made = Made("AchievementCfg");
+
+        Assert.Equal(expected.Count, made.Count);
+        for (var i = 0; i < expected.Count; i++)
+        {
+            Assert.Equal((int)expected[i]!["ID"]!, (int)made[i]!["ID"]!);
+            Assert.Equal((string)expected[i]!["Level"]!, (string)made[i]!["Level"]!);
+            var sprite = Path.GetFileName((string)expected[i]!["Path"]!);
+            Assert.Equal($"Levels/{expected[i]!["Level"]}/atlas/{sprite}", (string)made[i]!["Path"]!);
+        }
+    }
+
+    [Fact]
+    public void Every_made_file_says_it_is_made_by_the_tool() =>
+        Assert.All(MakeShipped(), f => Assert.StartsWith("// Made by tools/levels from ", f.Text));
+}

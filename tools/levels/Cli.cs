@@ -1,0 +1,80 @@
+namespace Lockroom.Levels;
+
+/// <summary>The tool's command line: <c>build [DIR]</c>, <c>check [DIR]</c>.</summary>
+public static class Cli
+{
+    public const string Usage =
+        "usage: levels build [CONTENT_DIR]   write the tables under Configs and the item atlas from Levels/*/level.json\n" +
+        "       levels check [CONTENT_DIR]   exit 1 and name each table that is stale or missing";
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        if (args.Length == 0)
+            return Fail(error, "levels: no command.");
+        var command = args[0];
+        var operands = args.Skip(1).ToArray();
+        return command switch
+        {
+            "build" when operands.Length <= 1 => WithContent(operands, 0, error, root => Build(root, output, error)),
+            "check" when operands.Length <= 1 => WithContent(operands, 0, error, root => Check(root, output, error)),
+            "help" or "--help" or "-h" => Help(output),
+            _ => Fail(error, $"levels: '{string.Join(' ', args)}' is not a command I know."),
+        };
+    }
+
+    static int Help(TextWriter output)
+    {
+        output.WriteLine(Usage);
+        return 0;
+    }
+
+    static int Fail(TextWriter error, string message)
+    {
+        error.WriteLine(message);
+        error.WriteLine(Usage);
+        return 2;
+    }
+
+    static int WithContent(string[] operands, int index, TextWriter error, Func<string, int> command)
+    {
+        var root = operands.Length > index ? operands[index] : FindRepositoryContent();
+        if (Directory.Exists(root)) return command(root);
+        error.WriteLine($"levels: no content folder at '{root}'.");
+        return 2;
+    }
+
+    static int Report(Problems problems, TextWriter error)
+    {
+        foreach (var line in problems.Lines) error.WriteLine(line);
+        error.WriteLine($"{problems.Lines.Count} problem(s); no table was written.");
+        return 1;
+    }
+
+    static int Build(string root, TextWriter output, TextWriter error)
+    {
+        var problems = new Problems();
+        var written = LevelsTool.Build(root, problems);
+        if (written is null) return Report(problems, error);
+        foreach (var path in written) output.WriteLine($"wrote {path}");
+        output.WriteLine(written.Count == 0 ? "The tables were up to date." : $"{written.Count} file(s) written.");
+        return 0;
+    }
+
+    static int Check(string root, TextWriter output, TextWriter error)
+    {
+        var problems = new Problems();
+        var stale = LevelsTool.Stale(root, problems);
+        if (stale is null) return Report(problems, error);
+        foreach (var path in stale) error.WriteLine($"{path}: stale, not what Levels/*/level.json make; run `dotnet run --project tools/levels -- build`");
+        if (stale.Count == 0) output.WriteLine("The tables match the level manifests.");
+        return stale.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The repository's content/ folder, found above the tool's build output, else below the working folder.</summary>
+    public static string FindRepositoryContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Lockroom.slnx"))) return Path.Combine(dir.FullName, "content");
+        return Path.Combine(Directory.GetCurrentDirectory(), "content");
+    }
+}

@@ -3,8 +3,8 @@
 // a render texture presented as the window presents it, and straight into the window. Prints the
 // median frame times and their ratios, and what the window's frame allocates.
 // Run by hand under a display, after a Release build:
-//   xvfb-run -a -s "-screen 0 1280x1280x24" dotnet run -c Release --project bench/Lockroom.FrameBench [-- CONTENT-DIR SCENE]
-// (the widgets fixture's 29-object scene by default).
+//   xvfb-run -a -s "-screen 0 1280x1280x24" dotnet run -c Release --project bench/Lockroom.FrameBench [-- CONTENT-DIR SCENE [WxH]]
+// (the widgets fixture's 29-object scene by default; WxH a window size, 1200x700 for one with wide bars).
 using System.Diagnostics;
 using System.Numerics;
 using Keel;
@@ -30,7 +30,14 @@ var data = Directory.CreateTempSubdirectory("lockroom-frames-").FullName;
 var world = new World(new WorldOptions { LogToConsole = false, DataDirectory = data });
 ContentLibrary.Attach(world, root);
 // No frame-rate cap: every loop runs as fast as it can, so the times are the work of a frame.
-var window = new WindowHost(world, new WindowOptions { ContentRoot = root, TargetFps = 0 });
+var windowSize = args.Length > 2 ? args[2].Split('x') : null;
+var window = new WindowHost(world, new WindowOptions
+{
+    ContentRoot = root,
+    TargetFps = 0,
+    WindowWidth = windowSize is { Length: 2 } ? int.Parse(windowSize[0]) : null,
+    WindowHeight = windowSize is { Length: 2 } ? int.Parse(windowSize[1]) : null,
+});
 GamePreparation.Run();
 NLDirector.Initialize(world);
 world.LoadSceneNow(sceneName);

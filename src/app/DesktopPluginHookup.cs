@@ -52,6 +52,8 @@ public sealed class DesktopPluginHookup : IScriptHookup
     {
         var text = string.Join(' ', args);
         var open = DesktopPlugin.Of(world)?.Dialogs.Open;
+        if (text == "none")
+            return open is not { Count: > 0 } ? ExpectationResult.Pass("no dialog open") : ExpectationResult.Fail("dialogs " + string.Join(", ", open.Select(b => b.ToString())));
         if (open == null || open.Count == 0) return ExpectationResult.Fail("no dialog open");
         foreach (var box in open)
             if (box.Shows(text)) return ExpectationResult.Pass($"dialog {box}");

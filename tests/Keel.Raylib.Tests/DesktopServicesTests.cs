@@ -28,7 +28,7 @@ public class DesktopServicesTests
         var log = new Log { WriteToConsole = false };
         var quits = 0;
         var services = new DesktopServices(log, () => quits++);
-        services.OpenUrl(new Uri("file:///etc/passwd"));
+        Assert.False(services.OpenUrl(new Uri("file:///etc/passwd")));
         Assert.True(log.Contains("Refused to open"));
         services.Quit();
         Assert.Equal(1, quits);

@@ -27,6 +27,37 @@ public class TextRasterizerTests
         Assert.Equal(0f, text.Measure("", 16).X);
     }
 
+    /// <summary>Blank columns between inked stretches of a rendered line, left to right.</summary>
+    static List<int> Gaps(RgbaPixels pixels)
+    {
+        var gaps = new List<int>();
+        var blank = -1;
+        for (var x = 0; x < pixels.Width; x++)
+        {
+            var inked = false;
+            for (var y = 0; y < pixels.Height && !inked; y++) inked = pixels[x, y].A > 40;
+            if (!inked) { blank = blank < 0 ? 1 : blank + 1; continue; }
+            if (blank > 0) gaps.Add(blank);
+            blank = 0;
+        }
+        if (gaps.Count > 0) gaps.RemoveAt(0); // the padding before the first glyph
+        return gaps;
+    }
+
+    [Fact]
+    public void Hangul_syllables_of_one_word_stand_evenly_apart_whatever_their_ink_width()
+    {
+        if (!FindsGlyph('요')) return; // no Korean font installed: nothing to measure
+        using var text = new TextRasterizer(new FontFallback());
+
+        // "세" is narrow and "요" wide: at a fixed advance the gap after "세" was nearly twice the one
+        // after "요". (The last two blank stretches are between the syllables; "세" has one inside.)
+        var gaps = Gaps(text.Render("세요추", 80));
+
+        Assert.InRange(Math.Abs(gaps[^2] - gaps[^1]), 0, 3);
+        Assert.Equal(text.Measure("세요추", 80).X, text.Render("세요추", 80).Width - 2 * TextRasterizer.Padding, 1f);
+    }
+
     [Fact]
     public void Render_DrawsWhiteGlyphsInsideThePaddedBox()
     {

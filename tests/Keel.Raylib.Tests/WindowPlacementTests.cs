@@ -132,4 +132,16 @@ public class WindowPlacementTests : IDisposable
         var warning = Assert.Single(_log.Recent);
         Assert.Contains("could not be written", warning.Text);
     }
+
+    [Fact]
+    public void A_placement_the_file_does_not_hold_is_written_at_the_end_even_when_the_window_never_moved()
+    {
+        var start = new WindowPlacement(100, 100, 600, 1000, false);
+        var keeper = new WindowPlacementKeeper(File, _log, start, startIsOnFile: false);
+        keeper.Observe(start, 0.0);
+        keeper.Flush();
+
+        Assert.Equal(start, WindowPlacementFile.Read(File, _log));
+        Assert.Empty(_log.Recent);
+    }
 }

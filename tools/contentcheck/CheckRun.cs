@@ -20,6 +20,7 @@ sealed class CheckRun
         Root = root;
         World = new World(new WorldOptions { LogToConsole = false, DataDirectory = dataDirectory });
         World.Log.AddListener(OnLine);
+        World.SetService<IPictureDecoder>(new KeptPictures());
         Library = ContentLibrary.Attach(World, root);
     }
 
@@ -34,6 +35,9 @@ sealed class CheckRun
 
     /// <summary>Every screen-text key a document shows, with the file that shows it.</summary>
     public List<(string Key, string File)> TextKeys { get; } = new();
+
+    /// <summary>Every text box the documents make, taken down while each is up.</summary>
+    public TextBoxes TextBoxes { get; } = new();
 
     public void Add(string file, string place, string message) => _problems.Add(new ContentProblem(file, place, message));
 
@@ -50,6 +54,8 @@ sealed class CheckRun
         try
         {
             NLDirector.Initialize(World);
+            // As on a later start: the title screen stays up instead of going on to the story, so its own texts are seen.
+            VLUserDataManager.SP.IsFrist = false;
             Started = true;
         }
         catch (Exception e)
@@ -155,5 +161,6 @@ sealed class CheckRun
     {
         foreach (var text in World.FindComponents<LocalizedText>(includeInactive: true))
             if (!string.IsNullOrEmpty(text.Key)) TextKeys.Add((text.Key, file));
+        TextBoxes.Collect(World, file);
     }
 }

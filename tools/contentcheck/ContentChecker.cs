@@ -32,6 +32,8 @@ public static class ContentChecker
                 run.LoadScenes();
                 run.MakeTemplates();
                 new TableCheck(run).Run();
+                PlaceholderArtCheck.Run(run);
+                new TextCheck(run, run.TextBoxes).Run();
             }
             return run.Problems;
         }

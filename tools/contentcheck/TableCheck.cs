@@ -11,7 +11,7 @@ namespace Lockroom.ContentCheck;
 /// </summary>
 sealed class TableCheck(CheckRun run)
 {
-    static readonly string[] Languages = ["zh-cn", "zh-hk", "en", "jp", "ko"];
+    internal static readonly string[] Languages = ["zh-cn", "zh-hk", "en", "jp", "ko"];
 
     public void Run()
     {
@@ -34,8 +34,9 @@ sealed class TableCheck(CheckRun run)
         foreach (var row in rows)
         {
             var place = $"achievement {row.ID}";
-            if (row.Type < 0 || row.Type >= DKAchievementScene.PageCount)
-                run.Add(file, place, $"Type {row.Type} is outside the achievement screen's pages 0 to {DKAchievementScene.PageCount - 1}");
+            // The screen has a page per level in order of play: an achievement stands on its level's.
+            if (LevelVoCfgMgr.SP.GetConfig(row.LevelID ?? "") is { } level && row.Type != level.Order)
+                run.Add(file, place, $"Type {row.Type} is not the achievement screen's page of level {level.ID} (its order, {level.Order})");
             if (string.IsNullOrEmpty(row.Path) || VLAtlasManager.SP.GetSprite(row.Path) == null)
                 run.Add(file, place, $"no picture '{row.Path}' in the loaded atlases");
             if (!string.IsNullOrEmpty(row.LevelID) && !LevelVoCfgMgr.SP.Has(row.LevelID))

@@ -1,11 +1,13 @@
 namespace Lockroom.Levels;
 
-/// <summary>The tool's command line: <c>build [DIR]</c>, <c>check [DIR]</c>.</summary>
+/// <summary>The tool's command line: <c>build [DIR]</c>, <c>check [DIR]</c>, <c>new ID "TITLE" [DIR]</c>, <c>remove ID [DIR]</c>.</summary>
 public static class Cli
 {
     public const string Usage =
         "usage: levels build [CONTENT_DIR]   write the tables under Configs and the item atlas from Levels/*/level.json\n" +
-        "       levels check [CONTENT_DIR]   exit 1 and name each table that is stale or missing";
+        "       levels check [CONTENT_DIR]   exit 1 and name each table that is stale or missing\n" +
+        "       levels new ID \"TITLE\" [CONTENT_DIR]   add a playable one-stage room after the last level\n" +
+        "       levels remove ID [CONTENT_DIR]   take the last level out again";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -17,6 +19,10 @@ public static class Cli
         {
             "build" when operands.Length <= 1 => WithContent(operands, 0, error, root => Build(root, output, error)),
             "check" when operands.Length <= 1 => WithContent(operands, 0, error, root => Check(root, output, error)),
+            "new" when operands.Length is 2 or 3 => WithContent(operands, 2, error,
+                root => Scaffolded(problems => Scaffold.New(root, operands[0], operands[1], problems), output, error)),
+            "remove" when operands.Length is 1 or 2 => WithContent(operands, 1, error,
+                root => Scaffolded(problems => Scaffold.Remove(root, operands[0], problems), output, error)),
             "help" or "--help" or "-h" => Help(output),
             _ => Fail(error, $"levels: '{string.Join(' ', args)}' is not a command I know."),
         };
@@ -48,6 +54,20 @@ public static class Cli
         foreach (var line in problems.Lines) error.WriteLine(line);
         error.WriteLine($"{problems.Lines.Count} problem(s); no table was written.");
         return 1;
+    }
+
+    static int Scaffolded(Func<Problems, IReadOnlyList<string>?> command, TextWriter output, TextWriter error)
+    {
+        var problems = new Problems();
+        var changed = command(problems);
+        if (changed is null)
+        {
+            foreach (var line in problems.Lines) error.WriteLine(line);
+            error.WriteLine("Nothing was changed.");
+            return 1;
+        }
+        foreach (var path in changed) output.WriteLine($"wrote {path}");
+        return 0;
     }
 
     static int Build(string root, TextWriter output, TextWriter error)

@@ -17,11 +17,12 @@ public static class LevelRules
         var itemIds = set.Levels.SelectMany(l => l.Items).Select(i => i.Id).ToHashSet();
 
         CheckUnique(set.Levels, l => l.Order, "order", "order", problems);
+        CheckOrders(set.Levels, problems);
         CheckUnique(set.Levels, l => l.AnswerId, "answerId", "answerId", problems);
         foreach (var level in set.Levels)
         {
             CheckLevel(level, contentRoot, ids, problems);
-            CheckItems(level, sprites, itemIds, problems);
+            CheckItems(level, set, contentRoot, sprites, itemIds, problems);
             CheckAchievements(level, sprites, problems);
         }
         CheckTextKeys(set, problems);
@@ -32,6 +33,18 @@ public static class LevelRules
         foreach (var group in levels.GroupBy(key).Where(g => g.Count() > 1))
             foreach (var level in group.Skip(1))
                 problems.Add(level.File, field, $"{what} {group.Key} is already that of level {group.First().Id}");
+    }
+
+    /// <summary>The stage selection has five pages of four places, and the achievement screen a page for every order.</summary>
+    public const int Places = 20;
+
+    static void CheckOrders(IReadOnlyList<LevelManifest> levels, Problems problems)
+    {
+        foreach (var level in levels.Where(l => l.Order >= Places))
+            problems.Add(level.File, "order", $"{level.Order} is beyond the stage selection's {Places} places (orders 0 to {Places - 1})");
+        var orders = levels.Select(l => l.Order).ToHashSet();
+        foreach (var level in levels.Where(l => l.Order > 0 && l.Order < Places && !orders.Contains(l.Order - 1)))
+            problems.Add(level.File, "order", $"{level.Order} leaves a gap: no level has order {level.Order - 1}, and the achievement screen has a page for every order");
     }
 
     static void CheckLevel(LevelManifest level, string contentRoot, HashSet<string> ids, Problems problems)
@@ -56,10 +69,11 @@ public static class LevelRules
                 problems.Add(level.File, $"texts.{text.Key}", $"a level's own text keys start with '{level.Id}.'");
     }
 
-    static void CheckItems(LevelManifest level, HashSet<string> sprites, HashSet<int> itemIds, Problems problems)
+    static void CheckItems(LevelManifest level, LevelSet set, string contentRoot, HashSet<string> sprites, HashSet<int> itemIds, Problems problems)
     {
         var (first, last) = level.IdRange;
         CheckSprite(level, "goal", level.Goal, sprites, problems);
+        CheckGoalSize(level, set, contentRoot, problems);
         var seen = new HashSet<int>();
         for (var i = 0; i < level.Items.Count; i++)
         {
@@ -91,6 +105,18 @@ public static class LevelRules
             if (combination.Counts.Count != combination.Items.Count)
                 problems.Add(level.File, $"{place}.counts", $"has {combination.Counts.Count} counts for {combination.Items.Count} items");
         }
+    }
+
+    /// <summary>The goal scene shows the goal picture at its own size in a frame of this size.</summary>
+    public const int GoalFrame = 440;
+
+    static void CheckGoalSize(LevelManifest level, LevelSet set, string contentRoot, Problems problems)
+    {
+        var sprite = set.AtlasSprites.FirstOrDefault(s => s.Key == level.Goal).Value;
+        var file = sprite is null ? null : new[] { ".svg", ".png" }.Select(e => Path.Combine(contentRoot, sprite + e)).FirstOrDefault(File.Exists);
+        if (file is null || PictureSize.Of(file) is not { } size) return;
+        if (size.Width > GoalFrame || size.Height > GoalFrame)
+            problems.Add(level.File, "goal", $"'{level.Goal}' is {size.Width}×{size.Height}; the goal scene's frame holds {GoalFrame}×{GoalFrame}");
     }
 
     static void CheckAchievements(LevelManifest level, HashSet<string> sprites, Problems problems)

@@ -8,7 +8,4 @@ public sealed class LocalText
     public LocalText(Dictionary<string, string> byLanguage) => _byLanguage = byLanguage;
 
     public string this[string language] => _byLanguage[language];
-
-    /// <summary>The same text for every language: what the scaffold writes until the author translates it.</summary>
-    public static LocalText Same(string text) => new(Languages.All.ToDictionary(l => l, _ => text));
 }

@@ -13,7 +13,7 @@ static class HelpText
           --frames N           stop after N frames
           --screen WxH         logical screen in pixels (default 640x1136)
           --window WxH         window size in desktop pixels (default: as last left, else fitted to the monitor)
-          --lang CODE          language tag instead of the system locale (en, zh-CN, ja, ...)
+          --lang CODE          language tag instead of the system locale (en, zh-CN, ja, ...; pseudo: long accented English)
           --data-dir DIR       where saves and the log file live
           --channel NAME       store channel reported to the plug-in
           --ads-seed N         seed of the ads' fill decisions (default: the ads configuration's)

@@ -36,4 +36,6 @@ sealed class HeadlessHost(World world) : IFrameHost
 
     public void SaveScreenshot(string pngPath) =>
         throw new InvalidOperationException("Headless runs draw nothing, so they cannot take screenshots.");
+
+    public void SaveWindowScreenshot(string pngPath) => SaveScreenshot(pngPath);
 }

@@ -16,4 +16,7 @@ interface IFrameHost
 
     /// <summary>Saves the logical screen as a PNG file.</summary>
     void SaveScreenshot(string pngPath);
+
+    /// <summary>Saves the whole window, the bars beside the logical screen included, as a PNG file.</summary>
+    void SaveWindowScreenshot(string pngPath);
 }

@@ -93,6 +93,7 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
     public int TextTextures => _window.TextTextures;
     public bool Step() => _window.Step();
     public void SaveScreenshot(string pngPath) => _window.SaveScreenshot(pngPath);
+    public void SaveWindowScreenshot(string pngPath) => _window.SaveWindowScreenshot(pngPath);
     public void Dispose() => _window.Dispose();
 
     /// <summary>How long the crash notice stays unless the player dismisses it.</summary>

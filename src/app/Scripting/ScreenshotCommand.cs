@@ -1,9 +1,20 @@
 namespace Lockroom.App;
 
-/// <summary>screenshot FILE: saves what the window shows as a PNG file.</summary>
-sealed class ScreenshotCommand(int line, string text, string path) : ScriptCommand(line, text)
+/// <summary>screenshot FILE [window]: saves what the window shows as a PNG file: the logical screen, or with <c>window</c> the whole window, bars included.</summary>
+sealed class ScreenshotCommand(int line, string text, string path, bool wholeWindow) : ScriptCommand(line, text)
 {
-    public static ScriptCommand Parse(ScriptLine line) => new ScreenshotCommand(line.Number, line.Text, line.FileName());
+    public static ScriptCommand Parse(ScriptLine line)
+    {
+        var path = line.FileName();
+        var wholeWindow = false;
+        if (!line.AtEnd)
+        {
+            if (line.Word("window") != "window") throw line.Error("after the file only 'window' may follow");
+            wholeWindow = true;
+        }
+        line.ExpectEnd();
+        return new ScreenshotCommand(line.Number, line.Text, path, wholeWindow);
+    }
 
     public override bool NeedsDrawing => true;
 
@@ -11,7 +22,8 @@ sealed class ScreenshotCommand(int line, string text, string path) : ScriptComma
     {
         try
         {
-            context.Host.SaveScreenshot(path);
+            if (wholeWindow) context.Host.SaveWindowScreenshot(path);
+            else context.Host.SaveScreenshot(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -43,9 +43,9 @@ sealed class RewardedVideoView(AdUnit unit, OverlayCanvas overlay, IAdViewOwner 
         var title = UiParts.Place(Root, "AdTitle", UiParts.Centre, UiParts.Top, new(w, 52), new(0, text));
         UiParts.Label(title, "Sample video ad", OverlayPalette.Heading, OverlayPalette.Paper).Wrap = false;
         var body = UiParts.Place(Root, "AdBody", UiParts.Centre, UiParts.Top, new(w, 36), new(0, text - 62));
-        UiParts.Label(body, "Watch to the end to earn your reward.", OverlayPalette.Body - 2, OverlayPalette.Dusk).Wrap = false;
+        UiParts.Label(body, "Watch to the end to earn your reward.", OverlayPalette.Body - 2, OverlayPalette.Sand).Wrap = false;
         var id = UiParts.Place(Root, "AdId", UiParts.Centre, UiParts.Top, new(w, 30), new(0, text - 108));
-        UiParts.Label(id, "Rewarded video · " + Unit.Id, OverlayPalette.Caption, OverlayPalette.Dusk).Wrap = false;
+        UiParts.Label(id, "Rewarded video · " + Unit.Id, OverlayPalette.Caption, OverlayPalette.Sand).Wrap = false;
 
         _ring = new CountdownRing(Root, Overlay.Art, "AdRing", UiParts.TopRight, new(-32 - 44, -32 - 44), 88, _length);
         AddClose(Root, UiParts.TopLeft);

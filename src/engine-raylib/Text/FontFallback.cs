@@ -51,6 +51,13 @@ public sealed class FontFallback
         if (runFace != null) runs.Add(new TextRun(runStart, text.Length - runStart, runFace));
     }
 
+    /// <summary>Whether the main typeface or some installed font draws the code point.</summary>
+    public bool HasGlyph(int codepoint)
+    {
+        var face = FaceFor(codepoint);
+        return !ReferenceEquals(face, Main) || codepoint < 0x20 || _mainFont.ContainsGlyph(codepoint);
+    }
+
     SKTypeface FaceFor(int codepoint)
     {
         if (codepoint < 0x20 || _mainFont.ContainsGlyph(codepoint)) return Main;

@@ -15,22 +15,24 @@ public sealed class DesktopServices : IPlatformServices
         _quit = quit;
     }
 
-    public void OpenUrl(Uri address)
+    public bool OpenUrl(Uri address)
     {
         var start = BrowserCommand.For(address);
         if (start == null)
         {
             _log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
-            return;
+            return false;
         }
         try
         {
             using var process = Process.Start(start);
             _log.Info($"Opened {address.AbsoluteUri} with {start.FileName}");
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
             _log.Warning($"Could not open {address.AbsoluteUri}: {start.FileName} did not start ({e.Message}).");
+            return false;
         }
     }
 

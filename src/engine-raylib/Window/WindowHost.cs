@@ -9,7 +9,7 @@ namespace Keel.Raylib;
 /// <summary>
 /// The game in a desktop window. Opens a resizable portrait window where it was last left (or
 /// sized to the monitor and centred), draws the world's logical screen into a render texture
-/// letter-boxed into the window, and installs the window's painter, picture decoder, input,
+/// letter-boxed into the window (the bars filled with the same screen, blurred and dimmed), and installs the window's painter, picture decoder, input,
 /// platform services, focus and pause reports and wall-clock time into the world.
 /// <see cref="Step"/> runs one frame; while the window is minimised or another window has the
 /// focus the world is not stepped, so the game's time and sound stand still. F11 and Alt+Enter
@@ -30,6 +30,7 @@ public sealed partial class WindowHost : IDisposable
     readonly DebugOverlay _overlay;
     readonly List<string> _overlayLines = new();
     readonly Vector2 _logicalSize;
+    readonly BarBackdrop _backdrop;
     WindowIcon? _icon;
     readonly long _openedAt = Stopwatch.GetTimestamp();
     WindowPlacementKeeper? _keeper;
@@ -106,7 +107,7 @@ public sealed partial class WindowHost : IDisposable
         _letterBox = opened.LetterBox;
         if (opened.Problem != null) world.Log.Warning(opened.Problem);
         _windowed = opened.Placement with { Fullscreen = false };
-        if (options.PlacementFile is { } placementFile) _keeper = new WindowPlacementKeeper(placementFile, world.Log, opened.Placement);
+        if (options.PlacementFile is { } placementFile) _keeper = new WindowPlacementKeeper(placementFile, world.Log, opened.Placement, opened.PlacementOnFile);
         var density = options.PixelDensity ?? AutomaticDensity();
         world.Screen.Resize(options.LogicalWidth, options.LogicalHeight);
         world.Screen.PixelDensity = density;
@@ -115,6 +116,7 @@ public sealed partial class WindowHost : IDisposable
         _painter = new RaylibPainter(options.LogicalWidth, options.LogicalHeight, density, _shaders);
         _text = new SkiaTextPainter(_painter, world.Log, startWork.Fonts);
         _painter.Text = _text;
+        _backdrop = new BarBackdrop(_logicalSize);
         _input = new WindowInput(() => _letterBox, _keyPresses);
         _overlay = world.GetOrAddService<DebugOverlay>();
         _overlay.AddSection("window", FillOverlaySection);
@@ -148,8 +150,8 @@ public sealed partial class WindowHost : IDisposable
         if (options.LogicalWidth <= 0 || options.LogicalHeight <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The logical screen needs a positive size.");
     }
 
-    /// <summary>A window just opened: where the logical screen sits in it, where it was placed, and what was wrong with the remembered placement.</summary>
-    readonly record struct OpenedWindow(LetterBox LetterBox, WindowPlacement Placement, string? Problem);
+    /// <summary>A window just opened: where the logical screen sits in it, where it was placed (and whether that is the remembered placement), and what was wrong with the remembered one.</summary>
+    readonly record struct OpenedWindow(LetterBox LetterBox, WindowPlacement Placement, bool PlacementOnFile, string? Problem);
 
     static OpenedWindow OpenWindow(WindowOptions options)
     {
@@ -177,7 +179,8 @@ public sealed partial class WindowHost : IDisposable
         SetExitKey(KeyboardKey.Null); // Escape is the game's back button
         SetTargetFPS(options.TargetFps);
         var letterBox = LetterBox.Fit(logicalSize, placement.Fullscreen ? monitorSize : new Vector2(placement.Width, placement.Height));
-        return new OpenedWindow(letterBox, placement, problem);
+        // A size asked for on the command line is for one run: it is not remembered unless the player changes it.
+        return new OpenedWindow(letterBox, placement, saved == placement || requested != null, problem);
     }
 
     /// <summary>The monitors' desktop rectangles, the one the window opened on first.</summary>
@@ -323,14 +326,22 @@ public sealed partial class WindowHost : IDisposable
 
     void Present()
     {
+        _backdrop.Prepare(_painter.Screen.Texture, _letterBox);
         BeginDrawing();
+        DrawWindowPicture(new Vector2(GetScreenWidth(), GetScreenHeight()));
+        EndDrawing();
+    }
+
+    /// <summary>The window's picture: the bars filled with the screen blurred and dimmed, the screen letter-boxed over them.</summary>
+    void DrawWindowPicture(Vector2 windowSize)
+    {
         ClearBackground(Raylib_cs.Color.Black);
+        _backdrop.Draw(_letterBox, windowSize);
         var target = _letterBox.Target;
         var screen = _painter.Screen.Texture;
         // Render textures are stored upside down: a negative source height turns them upright.
         DrawTexturePro(screen, new Rectangle(0, 0, screen.Width, -screen.Height),
             new Rectangle(target.X, target.Y, target.Width, target.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        EndDrawing();
     }
 
     void DrawOverlay(float delta)
@@ -363,19 +374,47 @@ public sealed partial class WindowHost : IDisposable
     public void SaveScreenshot(string pngPath)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(WindowHost));
-        var fullPath = Path.GetFullPath(pngPath);
-        var directory = Path.GetDirectoryName(fullPath);
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
         var image = _painter.ReadScreen();
+        Export(image, pngPath);
+    }
+
+    /// <summary>Writes the whole window as it was last presented, bars included, as a PNG file.</summary>
+    public void SaveWindowScreenshot(string pngPath)
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(WindowHost));
+        var size = new Vector2(GetScreenWidth(), GetScreenHeight());
+        var window = LoadRenderTexture(Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y));
         try
         {
+            _backdrop.Prepare(_painter.Screen.Texture, _letterBox);
+            BeginTextureMode(window);
+            DrawWindowPicture(size);
+            EndTextureMode();
+            var image = LoadImageFromTexture(window.Texture);
+            ImageFlipVertical(ref image);
+            Export(image, pngPath);
+        }
+        finally
+        {
+            UnloadRenderTexture(window);
+        }
+    }
+
+    /// <summary>Writes the image (then unloads it) as a PNG file.</summary>
+    void Export(Image image, string pngPath)
+    {
+        try
+        {
+            var fullPath = Path.GetFullPath(pngPath);
+            var directory = Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
             if (!ExportImage(image, fullPath)) throw new IOException($"The screenshot could not be written to {fullPath}.");
+            _world.Log.Info($"Screenshot saved to {fullPath}");
         }
         finally
         {
             UnloadImage(image);
         }
-        _world.Log.Info($"Screenshot saved to {fullPath}");
     }
 
     /// <summary>Takes the window's parts out of the world and closes the window.</summary>
@@ -391,6 +430,7 @@ public sealed partial class WindowHost : IDisposable
         if (_world.App.Services is DesktopServices) _world.App.Services = null;
         _world.Clock.RealTimeSource = null;
         _text.Dispose();
+        _backdrop.Dispose();
         _painter.Dispose();
         _shaders.Dispose();
         _keeper?.Flush();

@@ -7,8 +7,8 @@ public enum RuntimePlatform { Linux, Windows, MacOS, Android, IPhone }
 /// <summary>Desktop services a backend supplies: opening web addresses and quitting.</summary>
 public interface IPlatformServices
 {
-    /// <summary>Opens an http or https address in the desktop's browser.</summary>
-    void OpenUrl(Uri address);
+    /// <summary>Opens an http or https address in the desktop's browser; false when no browser could be started.</summary>
+    bool OpenUrl(Uri address);
     /// <summary>Asks the window loop to end after this frame.</summary>
     void Quit();
 }
@@ -94,7 +94,10 @@ public sealed class AppInfo
         Services?.Quit();
     }
 
-    /// <summary>Opens a web address; anything but an absolute http or https address is refused and logged.</summary>
+    /// <summary>
+    /// Opens a web address; false when it was refused (anything but an absolute http or https
+    /// address, logged) or no browser could be started (the backend logs why).
+    /// </summary>
     public bool OpenUrl(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -107,8 +110,7 @@ public sealed class AppInfo
             _world.Log.Info($"Would open {uri}");
             return true;
         }
-        Services.OpenUrl(uri);
-        return true;
+        return Services.OpenUrl(uri);
     }
 
     /// <summary>The desktop's data folder for an identifier (XDG data home), where a world keeps its data unless told otherwise.</summary>

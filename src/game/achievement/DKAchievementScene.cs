@@ -14,17 +14,17 @@ namespace Lockroom;
 /// </summary>
 public sealed class DKAchievementScene : Component
 {
+    /// <summary>The stem of the pages' title plates: page N shows this followed by N, or this alone when it has none of its own.</summary>
     public const string resSpName = "Achievement/cjjm_title";
-    public const int PageCount = 4;
     /// <summary>The name shown for an ordinary achievement not yet found.</summary>
     public const string HiddenNameKey = "ach.hidden";
     /// <summary>Screen texts of the achievements: this followed by the id.</summary>
     public const string NameKeyPrefix = "ach.name.";
 
-    /// <summary>The visible page, 0 to 3.</summary>
+    /// <summary>The visible page, from 0.</summary>
     public static int m_Page;
 
-    /// <summary>The object whose children are the four pages.</summary>
+    /// <summary>The object whose children are the pages, one per level (laid out by <see cref="AchievementPageLayout"/>).</summary>
     public SceneObject? viewport;
     public Image? titleImg;
     /// <summary>The page's name on its title plate; optional. Its keys follow <see cref="titleKeys"/>.</summary>
@@ -41,6 +41,7 @@ public sealed class DKAchievementScene : Component
 
     public IReadOnlyList<DKAchievementItem> Items => m_Items;
     public IReadOnlyList<SceneObject> Pages => mTrans;
+    public int PageCount => mTrans.Count;
     public SceneObject? SelectedPage => selectPage;
 
     protected override void OnFirstFrame()
@@ -86,7 +87,10 @@ public sealed class DKAchievementScene : Component
         VLUserDataManager.SP.IsAchievement(row.ID)
         || (row.IsTarget == 1 && !string.IsNullOrEmpty(row.LevelID) && VLUserDataManager.SP.IsUnlock(row.LevelID));
 
-    /// <summary>Collects the pages under <see cref="viewport"/> and their title sprites "Achievement/cjjm_title1" ….</summary>
+    /// <summary>
+    /// Collects the pages under <see cref="viewport"/> and their title sprites "Achievement/cjjm_title1" ….
+    /// A page without a plate of its own shows the plain one, so no page shows another page's title.
+    /// </summary>
     public void Init()
     {
         mTrans.Clear();
@@ -96,8 +100,8 @@ public sealed class DKAchievementScene : Component
         for (var i = 0; i < viewport.ChildCount; i++)
         {
             mTrans.Add(viewport.GetChild(i));
-            var sprite = library?.LoadSprite(resSpName + (i + 1).ToString(CultureInfo.InvariantCulture));
-            if (sprite != null) titleSps.Add(sprite);
+            var own = resSpName + (i + 1).ToString(CultureInfo.InvariantCulture);
+            titleSps.Add(library?.LoadSprite(library.FindFile(own, ".svg", ".png") != null ? own : resSpName));
         }
     }
 
@@ -108,7 +112,7 @@ public sealed class DKAchievementScene : Component
         selectPage?.SetActive(false);
         selectPage = mTrans[m_Page];
         selectPage.SetActive(true);
-        if (titleImg != null && m_Page < titleSps.Count)
+        if (titleImg != null && titleSps[m_Page] != null)
         {
             titleImg.Sprite = titleSps[m_Page];
             titleImg.SetNativeSize();
@@ -122,6 +126,7 @@ public sealed class DKAchievementScene : Component
 
     public void OnClickNextBtn()
     {
+        if (PageCount == 0) return;
         m_Page = (m_Page + 1) % PageCount;
         SelectPage();
         VLUserDataManager.SP.SetAchPageNum(m_Page);
@@ -129,6 +134,7 @@ public sealed class DKAchievementScene : Component
 
     public void OnClickLastStage()
     {
+        if (PageCount == 0) return;
         m_Page--;
         if (m_Page < 0) m_Page = PageCount - 1;
         SelectPage();

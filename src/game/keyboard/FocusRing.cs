@@ -5,7 +5,8 @@ namespace Lockroom;
 
 /// <summary>
 /// Draws the keyboard focus over everything: a rounded outline in the accent colour with a soft
-/// glow around it and a thin ink line inside, a little away from the thing it rings. A chosen bag
+/// glow around it and a solid ink line inside it, a little away from the thing it rings; the ink
+/// keeps the ring apart from an amber button, even in the smallest window. A chosen bag
 /// item is shown twice: its slot lit in the accent, and its icon on a small paper card at the
 /// ring's top-right corner. Drawn from flat quads, so any painter draws it, and without allocation.
 /// </summary>
@@ -23,6 +24,8 @@ public sealed class FocusRing : IDrawable
     const float IconSize = 46f;
 
     const float EdgeLine = 1.5f;
+    /// <summary>The ink line inside the accent band: wide enough to stay a line when a small window scales the screen down by half.</summary>
+    const float InnerInkLine = 3f;
     static readonly float[] GlowWidths = [4f, 9f, 15f];
     static readonly float[] GlowAlphas = [0.40f, 0.20f, 0.08f];
 
@@ -55,7 +58,7 @@ public sealed class FocusRing : IDrawable
         // Ink lines on both sides keep the accent band clear of accent buttons and light walls alike.
         DrawBand(painter, ring, Radius, Thickness, outside, Ink.WithAlpha(0.6f));
         DrawBand(painter, ring, Radius, 0f, Thickness, Accent);
-        DrawBand(painter, ring, Radius, -EdgeLine, 0f, Ink.WithAlpha(0.75f));
+        DrawBand(painter, ring, Radius, -InnerInkLine, 0f, Ink);
         if (chosen?.m_Image?.Sprite is { } icon) DrawIcon(painter, ring, icon);
     }
 

@@ -30,7 +30,24 @@ public sealed class FocusTargets
     List<FocusTarget>? _collecting;
     PointerRecord? _probe;
 
-    public FocusTargets(World world) => _world = world;
+    readonly Action<SceneObject> _visit;
+
+    public FocusTargets(World world)
+    {
+        _world = world;
+        _visit = Visit;
+    }
+
+    /// <summary>Calls the visitor with each root object of the loaded scenes: the active scene's, then those kept across scenes (the panels' canvas), so later is drawn later.</summary>
+    public static void VisitRoots(World world, Action<SceneObject> visit)
+    {
+        var scenes = 0;
+        for (var scene = world.ActiveScene; scenes < 2; scene = world.KeptScene, scenes++)
+        {
+            var roots = scene.RootObjects;
+            for (var i = 0; i < roots.Count; i++) visit(roots[i]);
+        }
+    }
 
     /// <summary>Whether drop targets join the ring (while an item of the bag is chosen).</summary>
     public bool IncludeDropTargets { get; set; }
@@ -40,12 +57,7 @@ public sealed class FocusTargets
     {
         into.Clear();
         _collecting = into;
-        var scenes = 0;
-        for (var scene = _world.ActiveScene; scenes < 2; scene = _world.KeptScene, scenes++)
-        {
-            var roots = scene.RootObjects;
-            for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
-        }
+        VisitRoots(_world, _visit);
         _collecting = null;
         DropScreenCovers(into);
         FocusOrder.SortReadingOrder(into);

@@ -11,10 +11,13 @@ namespace Lockroom;
 /// slider left and right change its value and on a focused page view they turn its pages. Enter
 /// or Space taps the focused thing through the pointer input, so the game sees a real tap. In a
 /// level B puts the focus on the bag; Enter there chooses the item (Space taps the slot, as a click
-/// does), and Enter on a scene object then drags the item onto it as a finger would; Escape drops
-/// the choice. The ring shows from the first Tab, arrow or B and hides when the mouse moves or
-/// clicks; while it is hidden Enter, Space and Escape are left to the game. It works on each
-/// frame's raw input before the game reads it, and allocates nothing once its lists have grown.
+/// does), and Enter on a scene object then drags the item onto it as a finger would. Escape means
+/// back, ring or no ring: it drops a chosen item first; else it taps the top-most back button in
+/// reach (<see cref="BackButton"/>: a panel's close button, a screen's back button); with neither
+/// it is left to the game (a dialog cancels, or the director asks to quit). The ring shows from
+/// the first Tab, arrow or B and hides when the mouse moves or clicks; while it is hidden Enter
+/// and Space are left to the game. It works on each frame's raw input before the game reads it,
+/// and allocates nothing once its lists have grown.
 /// </summary>
 public sealed class KeyboardFocus : IInputFilter
 {
@@ -23,6 +26,7 @@ public sealed class KeyboardFocus : IInputFilter
 
     readonly World _world;
     readonly FocusTargets _finder;
+    readonly BackButtons _backButtons;
     readonly List<FocusTarget> _targets = new(64);
     readonly FocusGesture _gesture = new();
     SceneObject? _focused;
@@ -37,6 +41,7 @@ public sealed class KeyboardFocus : IInputFilter
     {
         _world = world;
         _finder = new FocusTargets(world);
+        _backButtons = new BackButtons(world, _finder);
     }
 
     /// <summary>Starts keyboard play in the world (once; later calls give the same one) and draws its ring when the world is drawn.</summary>
@@ -102,7 +107,7 @@ public sealed class KeyboardFocus : IInputFilter
     void RemoveFocusKeys(InputFrame frame)
     {
         for (var i = frame.KeysPressed.Count - 1; i >= 0; i--)
-            if (frame.KeysPressed[i] is Key.Tab or Key.Enter or Key.Space or Key.Left or Key.Right or Key.Up or Key.Down or Key.B)
+            if (frame.KeysPressed[i] is Key.Tab or Key.Enter or Key.Space or Key.Escape or Key.Left or Key.Right or Key.Up or Key.Down or Key.B)
                 frame.KeysPressed.RemoveAt(i);
     }
 
@@ -122,9 +127,7 @@ public sealed class KeyboardFocus : IInputFilter
             case Key.Enter or Key.Space:
                 return Visible && _focused != null && Activate(key, frame);
             case Key.Escape:
-                if (Chosen == null) return false;
-                _chosen = null;
-                return true;
+                return Back(frame);
             default:
                 return false;
         }
@@ -258,6 +261,23 @@ public sealed class KeyboardFocus : IInputFilter
             _focused = _targets[i].Object;
             return;
         }
+    }
+
+    /// <summary>Escape: drops the chosen item, else taps the top-most back button; false (the key is the game's) when there is neither.</summary>
+    bool Back(InputFrame frame)
+    {
+        if (Chosen != null)
+        {
+            _chosen = null;
+            return true;
+        }
+        // A finger (the mouse button) held down owns the pointer: a tap now would cut into its drag.
+        if (frame.PointerDown) return false;
+        _finder.IncludeDropTargets = false;
+        if (!_backButtons.TryFindTop(out var back)) return false;
+        _gesture.StartTap(back.TapPoint);
+        _gesture.Apply(frame);
+        return true;
     }
 
     bool Activate(Key key, InputFrame frame)

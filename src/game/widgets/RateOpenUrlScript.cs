@@ -1,16 +1,21 @@
 using Keel;
 using Keel.Ui;
 using NLChannel;
+using Norlin;
 
 namespace Lockroom;
 
 /// <summary>
 /// The rating button: the channel table attaches it with the store page of the channel under
-/// "Key1", and a click on the button of its object opens that page (web addresses only).
+/// "Key1", and a click on the button of its object opens that page (web addresses only). Where no
+/// browser can be started, a short notice says so, so the click is not lost in silence.
 /// </summary>
 public sealed class RateOpenUrlScript : Component, IChannelLink
 {
     public const string UrlKey = "Key1";
+
+    /// <summary>The screen texts of the notice shown when no browser could be opened.</summary>
+    public const string NoBrowserKey = "title.rate.nobrowser", NoticeCloseKey = SaveTroubleNotice.CloseKey;
 
     Button? m_Btn;
     string? m_URL;
@@ -41,7 +46,8 @@ public sealed class RateOpenUrlScript : Component, IChannelLink
             World.Log.Warning($"The rating button '{Object.Path}' does not open '{m_URL}': only http and https addresses are opened.");
             return;
         }
-        World.App.OpenUrl(m_URL);
+        if (!World.App.OpenUrl(m_URL))
+            NLDialogManager.SP.ShowDialogClose("", UITextVoCfgMgr.SP.Get(NoBrowserKey), UITextVoCfgMgr.SP.Get(NoticeCloseKey), null);
     }
 
     public static bool IsWebAddress(string url) =>

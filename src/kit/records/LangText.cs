@@ -1,6 +1,6 @@
 namespace Lockroom;
 
-/// <summary>Picks a text by language code with English as the fallback.</summary>
+/// <summary>Picks a text by language code with English as the fallback; the pseudo-language is made from the English.</summary>
 public static class LangText
 {
     public const string Fallback = "en";
@@ -9,6 +9,7 @@ public static class LangText
     public static string Pick(Dictionary<string, string>? texts, string lang)
     {
         if (texts == null) throw new KeyNotFoundException($"The row has no texts, not even '{Fallback}'.");
+        if (lang == PseudoText.Code) return PseudoText.Of(texts[Fallback]);
         return texts.TryGetValue(lang, out var text) ? text : texts[Fallback];
     }
 }

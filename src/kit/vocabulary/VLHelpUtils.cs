@@ -18,8 +18,13 @@ public static class VLHelpUtils
     /// <summary>Switches a started state machine at once; before it starts, the state becomes its start state.</summary>
     public static void ChangeFSMState(StateMachine? fsmComponent, string stateName) => fsmComponent?.SwitchTo(stateName);
 
-    /// <summary>The short language code of the system: "zh-cn", "zh-hk", "en", "jp" or "ko".</summary>
-    public static string SystemLanguage => CodeOf(World.Current?.App.Language ?? Keel.SystemLanguage.Unknown);
+    /// <summary>
+    /// The short language code of the system: "zh-cn", "zh-hk", "en", "jp" or "ko"; "pseudo" when
+    /// the game was started with that language, for checking that every word comes from the tables.
+    /// </summary>
+    public static string SystemLanguage => World.Current?.App is { } app
+        ? (string.Equals(app.LanguageTag, Lockroom.PseudoText.Code, StringComparison.OrdinalIgnoreCase) ? Lockroom.PseudoText.Code : CodeOf(app.Language))
+        : CodeOf(Keel.SystemLanguage.Unknown);
 
     /// <summary>The code of one system language; Chinese without a script counts as simplified, anything unknown as English.</summary>
     public static string CodeOf(Keel.SystemLanguage language) => language switch

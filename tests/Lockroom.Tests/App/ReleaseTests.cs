@@ -49,6 +49,9 @@ public class ReleaseTests : IClassFixture<ReleaseTests.LinuxRelease>
         var content = Path.Combine(_release.Folder, ContentRootLocator.FolderName);
         Assert.Empty(Directory.GetFiles(content, "*.source.json", SearchOption.AllDirectories));
         Assert.Empty(Directory.GetFiles(content, "solution*.txt", SearchOption.AllDirectories));
+        // The level manifests and the hand-kept texts are what the tables are made from, not what the game reads.
+        Assert.Empty(Directory.GetFiles(content, "level.json", SearchOption.AllDirectories));
+        Assert.False(Directory.Exists(Path.Combine(content, "Texts")));
         Assert.Empty(Directory.GetFiles(_release.Folder, "*.pdb"));
     }
 

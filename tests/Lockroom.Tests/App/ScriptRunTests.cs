@@ -79,6 +79,7 @@ public class ScriptRunTests : IDisposable
     [InlineData("expect weather sunny", "unknown expectation 'weather'")]
     [InlineData("expect log", "expect log needs the text")]
     [InlineData("screenshot", "missing a file name")]
+    [InlineData("screenshot shot.png whole", "after the file only 'window' may follow")]
     [InlineData("focus", "missing lost or back")]
     [InlineData("focus sideways", "'sideways' is neither lost nor back")]
     [InlineData("minimise now", "unexpected 'now'")]

@@ -9,31 +9,13 @@ namespace Lockroom.Tests.Content;
 /// </summary>
 public class ContentCheckTests : IDisposable
 {
-    readonly string _root = Directory.CreateTempSubdirectory("lockroom-check-").FullName;
+    readonly ContentCopy _copy = new(Fixtures.Root("kit"));
 
-    public ContentCheckTests() => Copy(Fixtures.Root("kit"), _root);
+    string _root => _copy.Root;
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _copy.Dispose();
 
-    static void Copy(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-    }
-
-    void Replace(string file, string from, string to)
-    {
-        var path = Path.Combine(_root, file);
-        var text = File.ReadAllText(path);
-        Assert.Contains(from, text);
-        File.WriteAllText(path, text.Replace(from, to));
-    }
+    void Replace(string file, string from, string to) => _copy.Replace(file, from, to);
 
     [Fact]
     public void The_test_room_has_no_problems() => Assert.Empty(ContentChecker.Check(_root));
@@ -50,7 +32,7 @@ public class ContentCheckTests : IDisposable
         { "a goal picture missing", "Configs/LevelTargetCfg.json", "{ \"ID\": \"k2\", \"ImgUrl\": \"key\" }", "{ \"ID\": \"k2\", \"ImgUrl\": \"goal\" }", "no goal picture 'goal'" },
         { "a next level that does not exist", "Configs/LevelCfg.json", "\"NextID\": \"k2\"", "\"NextID\": \"k3\"", "the next level 'k3' is not in the table" },
         { "a misspelt action field in a level", "Scenes/KitRoom.scene.json", "\"variableName\": \"usedItem\"", "\"variabelName\": \"usedItem\"", "variabelName" },
-        { "an achievement on a page the achievement screen lacks", "Configs/AchievementMapCfg.json", "[]", "[{\"ID\": 1, \"Path\": \"key\", \"Type\": 4, \"LevelID\": \"k1\", \"IsTarget\": 1}, {\"ID\": 2, \"Path\": \"key\", \"LevelID\": \"k2\", \"IsTarget\": 1}]", "Type 4 is outside the achievement screen's pages 0 to 3" },
+        { "an achievement on another level's page", "Configs/AchievementMapCfg.json", "[]", "[{\"ID\": 1, \"Path\": \"key\", \"Type\": 4, \"LevelID\": \"k1\", \"IsTarget\": 1}, {\"ID\": 2, \"Path\": \"key\", \"LevelID\": \"k2\", \"IsTarget\": 1}]", "Type 4 is not the achievement screen's page of level k1 (its order, 0)" },
         { "an achievement picture missing", "Configs/AchievementMapCfg.json", "[]", "[{\"ID\": 1, \"Path\": \"medal\", \"LevelID\": \"k1\", \"IsTarget\": 1}]", "no picture 'medal' in the loaded atlases" },
         { "a level without its goal achievement", "Configs/AchievementMapCfg.json", "[]", "[{\"ID\": 1, \"Path\": \"key\", \"LevelID\": \"k1\", \"IsTarget\": 1}]", "level k2 has 0 goal achievements" },
         { "a screen text that is not in the table", "DragItem.template.json", "{ \"type\": \"VLItemDragEntry\" }", "{ \"type\": \"VLItemDragEntry\" }, { \"type\": \"Text\" }, { \"type\": \"LocalizedText\", \"Key\": \"drag.hint\" }", "the text key 'drag.hint' is not in Configs/UITextCfg.json" },

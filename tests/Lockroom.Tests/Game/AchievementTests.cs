@@ -8,7 +8,7 @@ namespace Lockroom.Tests.Game;
 /// <summary>
 /// Achievements of the shipped content: earning one in a level (the card's slide, goals without a
 /// card, repeats ignored), and the achievement screen (the saved page and its wrap-around, frames
-/// by grade, goals of won levels, rows naming a page the screen lacks).
+/// by grade, goals of won levels, rows naming a page the screen lacks, a page per level).
 /// </summary>
 public class AchievementTests : IDisposable
 {
@@ -132,6 +132,35 @@ public class AchievementTests : IDisposable
         Assert.Equal(3, ShownPage(screen));
         Assert.Equal(3, VLUserDataManager.SP.GetAchPageNum());
         Assert.Single(screen.Pages, p => p.ActiveSelf);
+    }
+
+    static string Levels(int count) => "[" + string.Join(", ", Enumerable.Range(1, count).Select(n =>
+        $$"""{ "ID": "s{{n}}", "Path": "Levels/s1/s1", "Order": {{n - 1}}, "NextID": "" }""")) + "]";
+
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(5, 6)]
+    [InlineData(20, 20)]
+    public void There_is_a_page_per_level_and_one_for_rooms_to_come_while_the_stage_selection_has_places_left(int levels, int pages)
+    {
+        _game.Write("Configs/LevelCfg.json", Levels(levels));
+        _game.Start();
+        var screen = OpenScreen();
+
+        Assert.Equal(Enumerable.Range(1, pages).Select(n => $"AchievementPage{n}"), screen.Pages.Select(p => p.Name));
+        var titles = Enumerable.Range(1, levels).Select(n => $"ach.page{n}").Concat(pages > levels ? ["ach.soon.title"] : []);
+        Assert.Equal(titles, screen.titleKeys);
+        Assert.Single(screen.Pages, p => p.ActiveSelf);
+
+        VLUserDataManager.SP.SetAchPageNum(pages - 1);
+        screen = OpenScreen();
+        Assert.Equal(pages - 1, ShownPage(screen));
+        // The fourth page on has no title plate of its own and shows the plain one.
+        Assert.Equal("cjjm_title", _game.Component<Image>("TitlePlate").Sprite?.Name);
+        Assert.Equal(titles.Last(), _game.Component<LocalizedText>("PageName").Key);
+        _game.Tap("AchievementNextBtn");
+        Assert.Equal(0, ShownPage(screen));
+        Assert.Equal("cjjm_title1", _game.Component<Image>("TitlePlate").Sprite?.Name);
     }
 
     [Fact]

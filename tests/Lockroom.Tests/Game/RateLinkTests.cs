@@ -1,9 +1,14 @@
 using Keel;
 using Keel.Ui;
+using Lockroom.App;
+using Lockroom.Tests.App;
 
 namespace Lockroom.Tests.Game;
 
-/// <summary>The rating button opens the store page from the channel table, and only when it is a web address.</summary>
+/// <summary>
+/// The rating button opens the store page from the channel table, only when it is a web address,
+/// and says so in the game when no browser could be started.
+/// </summary>
 public class RateLinkTests
 {
     [Theory]
@@ -27,5 +32,31 @@ public class RateLinkTests
 
         Assert.Equal(opened, world.Log.Contains("Would open " + url));
         Assert.Equal(!opened, world.Log.Contains("only http and https addresses are opened"));
+    }
+
+    sealed class NoBrowser : IPlatformServices
+    {
+        public bool OpenUrl(Uri address) => false;
+        public void Quit() { }
+    }
+
+    [Fact]
+    public void Without_a_browser_the_title_says_the_page_could_not_be_opened()
+    {
+        using var app = new AppRun();
+        var script = app.Script(
+            // The first start tells the story, then the stage selection's home button leads to the title.
+            "frames 2", "tap @StoryNextBtn", "wait 0.5", "tap @StoryNextBtn", "wait 0.5", "tap @StoryNextBtn", "wait 0.5",
+            "tap @StoryContinueBtn", "wait 0.5", "tap @StageHomeBtn", "wait 0.5",
+            "tap @TitleSettingsBtn", "wait 0.6",
+            "tap @RateBtn", "frames 2",
+            "expect dialog There is no web browser on this computer to open the rating page.",
+            "key escape", "frames 2",
+            "expect dialog none",
+            "expect scene Welcome");
+
+        var exitCode = app.Run(["--headless", "--script", script], worldCreated: world => world.App.Services = new NoBrowser());
+
+        Assert.True(exitCode == ExitCodes.Success, app.Output);
     }
 }

@@ -1,4 +1,5 @@
 using Keel;
+using Keel.Ui;
 using Norlin;
 using Velora;
 
@@ -36,11 +37,11 @@ public class StageSelectionTests : IDisposable
 
     public static TheoryData<string, string[]> Progress => new()
     {
-        // s1 has two stars, s2 one, s3 three, s4 one (the star rows of MenuGame).
-        { "", ["s1 open 2/0", "s2 locked", "s3 locked", "s4 locked"] },
-        { "s1:0", ["s1 open 2/0", "s2 open 1/0", "s3 locked", "s4 locked"] },
-        { "s1:1", ["s1 open 2/1", "s2 open 1/0", "s3 locked", "s4 locked"] },
-        { "s1:2 s2:1 s3:2", ["s1 open 2/2", "s2 open 1/1", "s3 open 3/2", "s4 open 1/0"] },
+        // s1 has two stars, s2 one, s3 three (the star rows of MenuGame).
+        { "", ["s1 open 2/0", "s2 locked", "s3 locked"] },
+        { "s1:0", ["s1 open 2/0", "s2 open 1/0", "s3 locked"] },
+        { "s1:1", ["s1 open 2/1", "s2 open 1/0", "s3 locked"] },
+        { "s1:2 s2:1 s3:2", ["s1 open 2/2", "s2 open 1/1", "s3 open 3/2"] },
     };
 
     [Theory]
@@ -77,8 +78,8 @@ public class StageSelectionTests : IDisposable
     {
         _game.Start().Open(SceneNames.StageScene);
 
-        Assert.Equal(["s1", "s2", "s3", "s4"], DKSatgeScene.Items!.Select(t => t.LevelID));
-        Assert.Equal(["Stage_s1", "Stage_s2", "Stage_s3", "Stage_s4"], DKSatgeScene.Items!.Select(t => t.Object.Name));
+        Assert.Equal(["s1", "s2", "s3"], DKSatgeScene.Items!.Select(t => t.LevelID));
+        Assert.Equal(["Stage_s1", "Stage_s2", "Stage_s3"], DKSatgeScene.Items!.Select(t => t.Object.Name));
         float X(string level, int slot) => _game.Object("Stage_" + level).FindChild(DKNumStageItem.StarsRootName)!.GetChild(slot).LocalPosition.X;
         // Two stars sit at -20 and 20, one in the middle, three where the scene put them.
         Assert.Equal((-20f, 20f), (X("s1", 0), X("s1", 1)));
@@ -160,23 +161,48 @@ public class StageSelectionTests : IDisposable
 
         var slots = game.Object("Stage_s1").FindChild(DKNumStageItem.StarsRootName)!.Children;
         Assert.Equal(1, slots.Count(s => s.ActiveSelf));
-        Assert.Equal(["'s1'", "'s2'", "'s3'", "'s4'"], game.Problems.Select(p => p.Text.Split(' ')[1]));
+        Assert.Equal(["'s1'", "'s2'", "'s3'"], game.Problems.Select(p => p.Text.Split(' ')[1]));
+    }
+
+    const string FiveLevels = """
+        [ { "ID": "s1", "Path": "Levels/s1/s1", "Order": 0, "NextID": "s2" },
+          { "ID": "s2", "Path": "Levels/s2/s2", "Order": 1, "NextID": "s3" },
+          { "ID": "s3", "Path": "Levels/s3/s3", "Order": 2, "NextID": "s4" },
+          { "ID": "s4", "Path": "Levels/s4/s4", "Order": 3, "NextID": "s5" },
+          { "ID": "s5", "Path": "Levels/s5/s5", "Order": 4, "NextID": "" } ]
+        """;
+
+    [Fact]
+    public void Each_level_gets_a_tile_four_to_a_page_and_every_other_place_a_plate_that_is_no_tile()
+    {
+        _game.Write("Configs/LevelCfg.json", FiveLevels);
+        _game.Write("Configs/LevelItemCfg.json", """[ { "ID": "s1" }, { "ID": "s2" }, { "ID": "s3" }, { "ID": "s4" }, { "ID": "s5" } ]""");
+        _game.Start().Open(SceneNames.StageScene);
+
+        Assert.Equal(["s1", "s2", "s3", "s4", "s5"], DKSatgeScene.Items!.Select(t => t.LevelID));
+        string[] PlacesOf(int page) => _game.Object("Pages").GetChild(page).Children
+            .Where(c => c.Name != "Dots").Select(c => c.Name).ToArray();
+        Assert.Equal(["Stage_s1", "Stage_s2", "Stage_s3", "Stage_s4"], PlacesOf(0));
+        Assert.Equal(["Stage_s5", "MoreRooms", "MoreRooms", "MoreRooms"], PlacesOf(1));
+        Assert.All(Enumerable.Range(2, 3), page => Assert.Equal(Enumerable.Repeat("MoreRooms", 4), PlacesOf(page)));
+        // The level of order 4 stands where the first of page 1 stands, and its labels name room 5.
+        Assert.Equal(_game.Component<UiRectangle>("Stage_s1").AnchoredPosition, _game.Component<UiRectangle>("Stage_s5").AnchoredPosition);
+        var labels = new List<LocalizedText>();
+        _game.Object("Stage_s5").GetComponentsInChildren(labels, includeInactive: true);
+        Assert.Equal(["stage.room5", "stage.room5", "stage.room5"], labels.Where(l => l.Object.Name == "Label").Select(l => l.Key));
+        Assert.Empty(_game.Problems);
     }
 
     [Fact]
-    public void More_levels_than_tiles_is_reported_and_leaves_the_tiles_as_laid_out()
+    public void A_level_beyond_the_screens_places_is_reported_and_leaves_the_tiles_as_laid_out()
     {
-        _game.Write("Configs/LevelCfg.json", """
-            [ { "ID": "s1", "Path": "Levels/s1/s1", "Order": 0, "NextID": "s2" },
-              { "ID": "s2", "Path": "Levels/s2/s2", "Order": 1, "NextID": "s3" },
-              { "ID": "s3", "Path": "Levels/s3/s3", "Order": 2, "NextID": "s4" },
-              { "ID": "s4", "Path": "Levels/s4/s4", "Order": 3, "NextID": "s5" },
-              { "ID": "s5", "Path": "Levels/s5/s5", "Order": 4, "NextID": "" } ]
-            """);
+        _game.Write("Configs/LevelCfg.json", FiveLevels.Replace("\"Order\": 4", "\"Order\": 20"));
         _game.Start().Open(SceneNames.StageScene);
 
-        var error = Assert.Single(_game.Problems);
-        Assert.Equal((LogLevel.Error, "关卡与配置表中数量不等!表中数量为：5   实际数量为:4"), (error.Level, error.Text));
+        Assert.Equal([
+            (LogLevel.Error, "Level 's5' has order 20, which is no free place among the stage selection's 20; it gets no tile."),
+            (LogLevel.Error, "关卡与配置表中数量不等!表中数量为：5   实际数量为:4"),
+        ], _game.Problems.Select(p => (p.Level, p.Text)));
         Assert.All(DKSatgeScene.Items!, t => Assert.Equal("", t.LevelID));
         Assert.Equal("Page1", ShownPage());
     }

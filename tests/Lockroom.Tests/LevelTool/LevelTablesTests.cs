@@ -76,12 +76,18 @@ public class LevelTablesTests
     }
 
     [Fact]
-    public void The_screen_texts_written_by_hand_are_all_there_unchanged()
+    public void The_screen_texts_written_by_hand_are_all_there_unchanged_but_for_the_rooms_to_come()
     {
         static Dictionary<string, JsonNode> ByKey(JsonArray rows) =>
             rows.ToDictionary(r => (string)r!["Key"]!, r => r!["LangTxt"]!);
         var expected = ByKey(HandWritten("UITextCfg"));
         var made = ByKey(Made("UITextCfg"));
+        // "ach.page4" is the fourth room's page title now; the page for rooms to come has a key of its own,
+        // and each empty place of the stage selection speaks of one room.
+        expected["ach.soon.title"] = expected["ach.page4"];
+        expected.Remove("ach.page4");
+        expected.Remove("stage.soon");
+        made.Remove("stage.soon");
 
         Assert.Empty(expected.Keys.Except(made.Keys));
         var pageTaken = Made("LevelCfg").Any(level => (int)level!["Order"]! == 3);

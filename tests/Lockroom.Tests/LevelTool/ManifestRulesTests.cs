@@ -18,6 +18,8 @@ public class ManifestRulesTests : IDisposable
     public static TheoryData<string, string, string, string, string> Faults => new()
     {
         { "an id that is not s + order + 1", S2, "\"order\": 1,", "\"order\": 7,", $"{S2} at id: 's2' must be 's8'" },
+        { "an order beyond the stage selection", S2, "\"order\": 1,\n  \"next\"", "\"order\": 20,\n  \"next\"", $"{S2} at order: 20 is beyond the stage selection's 20 places" },
+        { "a gap in the orders", S2, "\"order\": 1,\n  \"next\"", "\"order\": 3,\n  \"next\"", "Levels/s3/level.json at order: 2 leaves a gap: no level has order 1" },
         { "an order taken twice", S2, "\"order\": 1,", "\"order\": 0,", $"{S2} at order: order 0 is already that of level s1" },
         { "an item outside the level's hundred", S1, "\"id\": 102,\n      \"icon\"", "\"id\": 202,\n      \"icon\"", $"{S1} at items[1].id: 202 is outside s1's own ids 101–199" },
         { "an achievement outside the level's hundred", S1, "\"id\": 102,\n      \"picture\"", "\"id\": 302,\n      \"picture\"", $"{S1} at achievements[1].id: 302 is outside s1's own ids 101–199" },
@@ -30,6 +32,7 @@ public class ManifestRulesTests : IDisposable
         { "a language left empty", S1, "\"en\": \"Out of the study\"", "\"en\": \" \"", $"{S1} at achievements[0].title.en: is empty" },
         { "an icon with no picture", S1, "\"icon\": \"s1_key\"", "\"icon\": \"s1_kye\"", $"{S1} at items[0].icon: no item-atlas sprite 's1_kye'" },
         { "a goal with no picture", S1, "\"goal\": \"goal_s1\"", "\"goal\": \"goal_s9\"", $"{S1} at goal: no item-atlas sprite 'goal_s9'" },
+        { "a goal picture too large for the goal frame", "Levels/s1/atlas/goal_s1.svg", "width=\"", "width=\"9", $"{S1} at goal: 'goal_s1' is 9" },
         { "an answer picture that is not there", S1, "\"picture\": \"Levels/s1/answer2\"", "\"picture\": \"Levels/s1/answer9\"", $"{S1} at answers[1].picture: no picture at 'Levels/s1/answer9'" },
         { "a misspelt field", S1, "\"next\":", "\"nxet\": \"\", \"next\":", $"{S1} at nxet: is not a field of a level manifest" },
         { "a text of another level", S1, "\"combinations\": []", "\"combinations\": [], \"texts\": { \"s2.note\": { \"zh-cn\": \"a\", \"zh-hk\": \"a\", \"en\": \"a\", \"jp\": \"a\", \"ko\": \"a\" } }", $"{S1} at texts.s2.note: a level's own text keys start with 's1.'" },

@@ -111,6 +111,24 @@ public class RecordTests : IDisposable
         Assert.Equal(expected, new AnswerVo { LangTxt = texts }.GetLang(lang));
     }
 
+    [Theory]
+    [InlineData("Take it")]
+    [InlineData("A brass doorknob with a square stem. Which door is missing it?")]
+    public void The_pseudo_language_is_the_english_accented_bracketed_and_about_two_fifths_longer(string english)
+    {
+        var texts = new Dictionary<string, string> { ["en"] = english, ["jp"] = "机の下" };
+
+        var pseudo = new TipVo { LangTxt = texts }.GetLang(PseudoText.Code);
+
+        Assert.StartsWith("[", pseudo);
+        Assert.EndsWith("]", pseudo);
+        Assert.DoesNotContain(pseudo, c => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z');
+        Assert.InRange(pseudo.Length, english.Length * 1.3, english.Length * 1.5 + 2);
+        // Still words no longer than the English ones (brackets aside), so lines break as they would.
+        var longest = english.Split(' ').Max(w => w.Length);
+        Assert.All(pseudo.Split(' '), word => Assert.InRange(word.Length, 1, longest + 2));
+    }
+
     [Fact]
     public void A_text_without_english_fails_for_a_missing_language()
     {

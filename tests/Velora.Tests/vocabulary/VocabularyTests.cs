@@ -15,6 +15,7 @@ public sealed class VocabularyTests
     [InlineData("en-GB", "en")]
     [InlineData("fr-FR", "en")]
     [InlineData("", "en")]
+    [InlineData("pseudo", "pseudo")] // English made longer and accented, for screenshots
     public void The_system_language_maps_to_one_of_the_five_codes(string locale, string code)
     {
         VeloraFixture.CreateWorld(o => o.Language = locale);

@@ -24,6 +24,18 @@ public sealed class Text : UiGraphic
     /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// The smallest size the text may be set at when it does not fit its rectangle at
+    /// <see cref="FontSize"/>; 0 (or anything not below the font size) never shrinks it.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
+    /// <summary>The size the text is set at now: the font size, or smaller when it was shrunk to fit.</summary>
+    public float AppliedFontSize
+    {
+        get { Layout(); return _lines.FontSize; }
+    }
+
     /// <summary>The lines as laid out for the current rectangle.</summary>
     public IReadOnlyList<string> Lines
     {
@@ -44,9 +56,13 @@ public sealed class Text : UiGraphic
 
     ITextPainter Measurer => World.GetOrAddService<DrawSystem>().Painter?.Text ?? ApproximateText.Instance;
 
-    void Layout() => _lines.Update(Value, FontSize, Rectangle.LocalRect.Width, Wrap, Measurer);
+    void Layout()
+    {
+        var rect = Rectangle.LocalRect;
+        _lines.Update(Value, FontSize, MinFontSize, new Vector2(rect.Width, rect.Height), Wrap, LineSpacing, Measurer);
+    }
 
-    float TextHeight() => _lines.Lines.Count == 0 ? 0 : _lines.LineHeight * (1 + (_lines.Lines.Count - 1) * LineSpacing);
+    float TextHeight() => _lines.Height;
 
     protected override void Draw(in UiDrawContext context)
     {
@@ -63,14 +79,15 @@ public sealed class Text : UiGraphic
         var height = TextHeight();
         var top = row switch { 0 => rect.YMax, 1 => rect.Y + (rect.Height + height) / 2, _ => rect.Y + height };
         var measurer = Measurer;
+        var size = _lines.FontSize;
         var lines = _lines.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = measurer.Measure(lines[i], FontSize).X;
+            var width = measurer.Measure(lines[i], size).X;
             var left = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2, _ => rect.XMax - width };
             var lineTop = top - i * _lines.LineHeight * LineSpacing;
             var pixel = context.ToPixel(Vector2.Transform(new Vector2(left, lineTop), toWorld));
-            context.Painter.Text.DrawLine(lines[i], FontSize, pixel, color, scale);
+            context.Painter.Text.DrawLine(lines[i], size, pixel, color, scale);
         }
     }
 }

@@ -1,0 +1,115 @@
+using Lockroom.App;
+using Lockroom.ContentCheck;
+using Lockroom.Levels;
+using Lockroom.Tests.App;
+
+namespace Lockroom.Tests.LevelTool;
+
+/// <summary>
+/// `tools/levels new` on a copy of the shipped content makes a room its own solution wins, whose
+/// pictures the content check reports as placeholders and nothing else; `remove` takes it out and
+/// leaves the content as it was; a command that cannot be carried out changes nothing.
+/// </summary>
+public class ScaffoldTests : IDisposable
+{
+    readonly ContentCopy _content = new("");
+    readonly AppRun _app = new();
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        _content.Dispose();
+    }
+
+    string Read(string relative) => File.ReadAllText(Path.Combine(_content.Root, relative));
+
+    IReadOnlyList<string>? New(string id, string title, Problems problems) => Scaffold.New(_content.Root, id, title, problems);
+
+    [Fact]
+    public void A_new_room_is_won_by_its_solution_and_only_its_placeholder_pictures_are_reported()
+    {
+        var problems = new Problems();
+
+        Assert.NotNull(New("s4", "Test", problems));
+
+        Assert.Empty(problems.Lines);
+        Assert.Empty(LevelsTool.Stale(_content.Root, problems)!);
+        Assert.Contains("\"next\": \"s4\"", Read("Levels/s3/level.json"));
+        var exitCode = _app.Run(["--headless", "--content", _content.Root, "--level", "s4",
+            "--script", Path.Combine(_content.Root, "Levels", "s4", "solution.txt")]);
+        Assert.True(exitCode == ExitCodes.Success, _app.Output);
+        Assert.DoesNotContain("[error]", _app.Output, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("[warn]", _app.Output);
+
+        var reported = ContentChecker.Check(_content.Root);
+        Assert.All(reported, p => Assert.Contains("placeholder art", p.ToString()));
+        Assert.Equal(10, reported.Count);
+    }
+
+    [Fact]
+    public void Removing_the_new_room_gives_the_content_back_as_it_was()
+    {
+        string[] made = ["Configs/LevelCfg.json", "Configs/UITextCfg.json", "Configs/BagItemCfg.json", "SpriteAtlas/ItemAtlas.atlas.json", "Levels/s3/level.json"];
+        var before = made.Select(Read).ToList();
+        var problems = new Problems();
+
+        Assert.NotNull(New("s4", "The \"Loft\"", problems));
+        Assert.Contains("The \\\"Loft\\\"", Read("Levels/s4/level.json"));
+        Assert.NotNull(Scaffold.Remove(_content.Root, "s4", problems));
+
+        Assert.Empty(problems.Lines);
+        Assert.False(Directory.Exists(Path.Combine(_content.Root, "Levels", "s4")));
+        Assert.Equal(before, made.Select(Read));
+    }
+
+    public static TheoryData<string, string, string> RefusedNew => new()
+    {
+        { "s5", "Attic", "a new room comes after the last one, so its id is 's4'" },
+        { "s3", "Attic", "Levels/s3: is there already" },
+        { "room4", "Attic", "a level's id is \"s\" followed by its number" },
+        { "s4", "  ", "the title must be one line of text" },
+        { "s4", "Two\nlines", "the title must be one line of text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedNew))]
+    public void A_new_room_that_breaks_the_rules_is_refused_and_nothing_changes(string id, string title, string expected)
+    {
+        var before = Read("Configs/LevelCfg.json");
+        var problems = new Problems();
+
+        Assert.Null(New(id, title, problems));
+
+        Assert.Contains(problems.Lines, l => l.Contains(expected, StringComparison.Ordinal));
+        Assert.Equal(before, Read("Configs/LevelCfg.json"));
+        Assert.Equal(["s1", "s2", "s3"], Directory.GetDirectories(Path.Combine(_content.Root, "Levels")).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [InlineData("s2", "only the last level (s3) can be taken out")]
+    [InlineData("s9", "s9: is no level")]
+    public void Only_the_last_level_can_be_taken_out(string id, string expected)
+    {
+        var problems = new Problems();
+
+        Assert.Null(Scaffold.Remove(_content.Root, id, problems));
+
+        Assert.Contains(problems.Lines, l => l.Contains(expected, StringComparison.Ordinal));
+        Assert.True(Directory.Exists(Path.Combine(_content.Root, "Levels", "s2")));
+    }
+
+    [Fact]
+    public void A_room_that_would_break_the_tables_is_taken_back_whole()
+    {
+        // A level text the new room would give again: the rebuild fails and the room goes.
+        _content.Replace("Texts/GameTexts.json", "\"hud.level\":", "\"s4.name\": { \"zh-cn\": \"a\", \"zh-hk\": \"a\", \"en\": \"a\", \"jp\": \"a\", \"ko\": \"a\" }, \"hud.level\":");
+        var before = Read("Levels/s3/level.json");
+        var problems = new Problems();
+
+        Assert.Null(New("s4", "Attic", problems));
+
+        Assert.Contains(problems.Lines, l => l.Contains("its text 's4.name' is already given by Texts/GameTexts.json", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(Path.Combine(_content.Root, "Levels", "s4")));
+        Assert.Equal(before, Read("Levels/s3/level.json"));
+    }
+}

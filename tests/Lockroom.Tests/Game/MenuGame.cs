@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Keel;
 using Keel.Content;
 using Keel.Ui;
@@ -9,23 +8,26 @@ using Norlin;
 namespace Lockroom.Tests.Game;
 
 /// <summary>
-/// The game started headless in this process on a copy of the shipped content, with star and goal
-/// rows of the test's choosing for s1, s2 and s3 (every later level of the shipped table gets no
-/// stars besides its goal) and a goal picture of 400 × 400; starting it again on the same data
-/// directory is the player's next run. A finger taps UI objects through the real event system.
+/// The game started headless in this process on a copy of the shipped content cut down to its first
+/// four levels (so the screens' tests stay as they are while rooms are added), with star and goal
+/// rows of the test's choosing for s1 to s4 and a goal picture of 400 × 400; starting it again
+/// on the same data directory is the player's next run. A finger taps UI objects through the real
+/// event system.
 /// </summary>
 sealed class MenuGame : IDisposable
 {
     public const float Frame = 1f / 60f;
     public const string GoalPicture = "goal_test";
 
-    /// <summary>s1 has two stars, s2 one, s3 three.</summary>
+    /// <summary>s1 has two stars, s2 one, s3 three, s4 one.</summary>
     public const string Stars = """
-        [ { "ID": "s1", "AchievementCount": 1 }, { "ID": "s2", "AchievementCount": 0 }, { "ID": "s3", "AchievementCount": 2 } ]
+        [ { "ID": "s1", "AchievementCount": 1 }, { "ID": "s2", "AchievementCount": 0 }, { "ID": "s3", "AchievementCount": 2 },
+          { "ID": "s4", "AchievementCount": 0 } ]
         """;
 
     public const string Goals = $$"""
-        [ { "ID": "s1", "ImgUrl": "{{GoalPicture}}" }, { "ID": "s2", "ImgUrl": "{{GoalPicture}}" }, { "ID": "s3", "ImgUrl": "{{GoalPicture}}" } ]
+        [ { "ID": "s1", "ImgUrl": "{{GoalPicture}}" }, { "ID": "s2", "ImgUrl": "{{GoalPicture}}" }, { "ID": "s3", "ImgUrl": "{{GoalPicture}}" },
+          { "ID": "s4", "ImgUrl": "{{GoalPicture}}" } ]
         """;
 
     readonly TapFinger _finger = new();
@@ -35,19 +37,35 @@ sealed class MenuGame : IDisposable
         Content = Directory.CreateTempSubdirectory("lockroom-menus-").FullName;
         Data = Directory.CreateTempSubdirectory("lockroom-menus-data-").FullName;
         CopyTree(ShippedContent.Root, Content);
-        Write("Configs/LevelItemCfg.json", WithLaterLevels(stars, id => new JsonObject { ["ID"] = id, ["AchievementCount"] = 0 }));
-        Write("Configs/LevelTargetCfg.json", WithLaterLevels(goals, id => new JsonObject { ["ID"] = id, ["ImgUrl"] = GoalPicture }));
+        KeepFirstLevels(Levels);
+        Write("Configs/LevelItemCfg.json", stars);
+        Write("Configs/LevelTargetCfg.json", goals);
         Write($"Levels/s1/atlas/{GoalPicture}.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="400" height="400"><rect width="400" height="400" fill="#6E9A6A"/></svg>""");
         var atlas = File.ReadAllText(Path.Combine(Content, "SpriteAtlas/ItemAtlas.atlas.json"));
         Write("SpriteAtlas/ItemAtlas.atlas.json", atlas.Replace("\"sprites\": {", $"\"sprites\": {{ \"{GoalPicture}\": \"Levels/s1/atlas/{GoalPicture}\","));
     }
 
-    /// <summary>The test's rows for s1 to s3 and, for each later shipped level, the row <paramref name="make"/> gives.</summary>
-    static string WithLaterLevels(string rows, Func<string, JsonObject> make)
+    /// <summary>How many of the shipped levels the copy keeps.</summary>
+    public const int Levels = 4;
+
+    /// <summary>Cuts the level table and the achievements down to the first levels in order of play; the last kept opens none.</summary>
+    void KeepFirstLevels(int count)
     {
-        var table = JsonNode.Parse(rows, documentOptions: ShippedContent.Commented)!.AsArray();
-        foreach (var id in ShippedContent.Levels.Skip(3)) table.Add(make(id));
-        return table.ToJsonString();
+        var lenient = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        System.Text.Json.Nodes.JsonArray Read(string table) =>
+            System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Content, table)), documentOptions: lenient)!.AsArray();
+        var levels = Read("Configs/LevelCfg.json");
+        var kept = new System.Text.Json.Nodes.JsonArray();
+        var ids = new HashSet<string>();
+        foreach (var row in levels.OrderBy(r => (int)r!["Order"]!).Take(count))
+        {
+            ids.Add((string)row!["ID"]!);
+            kept.Add(row.DeepClone());
+        }
+        kept[^1]!["NextID"] = "";
+        Write("Configs/LevelCfg.json", kept.ToJsonString());
+        var achievements = new System.Text.Json.Nodes.JsonArray([.. Read("Configs/AchievementMapCfg.json").Where(r => ids.Contains((string)r!["LevelID"]!)).Select(r => r!.DeepClone())]);
+        Write("Configs/AchievementMapCfg.json", achievements.ToJsonString());
     }
 
     /// <summary>The content copy, which tests may change before <see cref="Start"/>.</summary>

@@ -1,8 +1,6 @@
-using System.Globalization;
 using Keel;
 using Keel.Ui;
 using Velora;
-using Lockroom.Tests.App;
 
 namespace Lockroom.Tests.Game;
 
@@ -60,12 +58,10 @@ public class NumberedStageTests : IDisposable
 
         var screen = _game.Component<StageScene>("Canvas");
         var box = _game.Object("Box");
-        Assert.Equal(ShippedContent.Levels.Count, box.ChildCount);
-        Assert.Equal(ShippedContent.Levels, screen.Items.Select(i => i.LevelID));
+        Assert.Equal(4, box.ChildCount);
+        Assert.Equal(["s1", "s2", "s3", "s4"], screen.Items.Select(i => i.LevelID));
         Assert.All(screen.Items, i => Assert.Same(box, i.Object.Parent));
-        // s1 won and s2 opened by it; every later level still locked.
-        Assert.Equal(ShippedContent.Levels.Select((_, i) => ((i + 1).ToString(CultureInfo.InvariantCulture), i < 2 ? Normal : Disabled, false)),
-            screen.Items.Select(Look));
+        Assert.Equal([("1", Normal, false), ("2", Normal, false), ("3", Disabled, false), ("4", Disabled, false)], screen.Items.Select(Look));
 
         Tap(screen.Items[2]);
         Assert.Null(screen.SelectedItem);

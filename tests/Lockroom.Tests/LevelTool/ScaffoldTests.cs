@@ -21,15 +21,16 @@ public class ScaffoldTests : IDisposable
         _content.Dispose();
     }
 
+    // The rooms shipped now: the new room comes after the last of them.
+    static readonly string[] Shipped = Directory.GetDirectories(Path.Combine(ShippedContent.Root, "Levels"))
+        .Select(d => Path.GetFileName(d)!).Order(StringComparer.Ordinal).ToArray();
+    static string Room(int number) => "s" + number;
+    static readonly string Last = Room(Shipped.Length);
+    static readonly string Next = Room(Shipped.Length + 1);
+
     string Read(string relative) => File.ReadAllText(Path.Combine(_content.Root, relative));
 
     IReadOnlyList<string>? New(string id, string title, Problems problems) => Scaffold.New(_content.Root, id, title, problems);
-
-    // The shipped rooms, however many there are: the last one, and the ids a new room would take.
-    static readonly string[] Shipped = ShippedContent.Levels.ToArray();
-    static readonly string Last = Shipped[^1];
-    static readonly string Next = "s" + (Shipped.Length + 1);
-    static readonly string AfterNext = "s" + (Shipped.Length + 2);
 
     [Fact]
     public void A_new_room_is_won_by_its_solution_and_only_its_placeholder_pictures_are_reported()
@@ -70,7 +71,7 @@ public class ScaffoldTests : IDisposable
 
     public static TheoryData<string, string, string> RefusedNew => new()
     {
-        { AfterNext, "Attic", $"a new room comes after the last one, so its id is '{Next}'" },
+        { Room(Shipped.Length + 2), "Attic", $"a new room comes after the last one, so its id is '{Next}'" },
         { Last, "Attic", $"Levels/{Last}: is there already" },
         { "room4", "Attic", "a level's id is \"s\" followed by its number" },
         { Next, "  ", "the title must be one line of text" },
@@ -88,13 +89,13 @@ public class ScaffoldTests : IDisposable
 
         Assert.Contains(problems.Lines, l => l.Contains(expected, StringComparison.Ordinal));
         Assert.Equal(before, Read("Configs/LevelCfg.json"));
-        Assert.Equal(Shipped.Order(), Directory.GetDirectories(Path.Combine(_content.Root, "Levels")).Select(Path.GetFileName).Order());
+        Assert.Equal(Shipped, Directory.GetDirectories(Path.Combine(_content.Root, "Levels")).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     public static TheoryData<string, string> RefusedRemove => new()
     {
         { "s2", $"only the last level ({Last}) can be taken out" },
-        { AfterNext, $"{AfterNext}: is no level" },
+        { Room(Shipped.Length + 5), $"{Room(Shipped.Length + 5)}: is no level" },
     };
 
     [Theory]

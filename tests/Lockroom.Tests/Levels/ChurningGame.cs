@@ -98,12 +98,9 @@ sealed partial class ChurningGame : IDisposable
 /// <summary>The save a start read: its version and what that version must hold.</summary>
 readonly record struct ReadVersion(int Version, bool SoundOff, int Won, int Tips, int Levels)
 {
-    /// <summary>
-    /// Whether the record is whole: every part is the one the version wrote, none from another. Only
-    /// levels that the chain of next levels opens can be won, however many the table has.
-    /// </summary>
+    /// <summary>Whether the record is whole: every part is the one the version wrote, none from another.</summary>
     public bool IsConsistent =>
         SoundOff == (Version % 2 == 1)
-        && Won == Math.Min(Version / SaveChurn.VersionsPerWin, Math.Min(Levels, ShippedContent.ChainedLevels))
+        && Won == Math.Min(Version / SaveChurn.VersionsPerWin, Levels)
         && Tips == Won;
 }

@@ -18,6 +18,9 @@ public static class AppMain
         return true;
     });
 
+    /// <summary>How long a window tells that the data folder is taken, unless the player closes it first.</summary>
+    const float FolderTakenNoticeSeconds = 8f;
+
     /// <summary>The log file written in the data directory.</summary>
     public const string LogFileName = "lockroom.log";
 
@@ -43,6 +46,9 @@ public static class AppMain
             {
                 case DataFolderLock.Outcome.HeldByAnotherGame:
                     errors.WriteLine($"lockroom: {problem}");
+                    // A player who started the game from a menu sees no console.
+                    if (!options.Headless && options.ScriptFile == null)
+                        WindowFrameHost.ShowNoticeAlone(options, "Lockroom is already running", char.ToUpperInvariant(problem[0]) + problem[1..], FolderTakenNoticeSeconds);
                     return ExitCodes.DataFolderInUse;
                 case DataFolderLock.Outcome.CannotBeWritten:
                     errors.WriteLine($"lockroom: warning: {problem}");

@@ -97,6 +97,27 @@ for rid in "${rids[@]}"; do
             cp "$here/THIRD-PARTY-NOTICES.txt" "$folder/THIRD-PARTY-NOTICES.txt"
             chmod +x "$folder/Lockroom.App" ;;
     esac
+    # Each system's way of knowing a program: a menu entry and icons on Linux, an application
+    # bundle on macOS (the Windows executable is a windowed program, set in the app's project).
+    case "$rid" in
+        linux-*)
+            sed -e 's|@EXEC@|sh -c '"'"'"$(dirname "%k")/Lockroom.App"'"'"'|' -e 's|@ICON@|lockroom|' "$here/lockroom.desktop" >"$folder/lockroom.desktop"
+            chmod +x "$folder/lockroom.desktop"
+            cp "$here/install-linux.sh" "$folder/install-linux.sh"
+            for png in "$here"/icons/lockroom-*.png; do
+                size="${png##*-}"; size="${size%.png}"
+                mkdir -p "$folder/icons/hicolor/${size}x${size}/apps"
+                cp "$png" "$folder/icons/hicolor/${size}x${size}/apps/lockroom.png"
+            done ;;
+        osx-*)
+            bundle="$folder/Lockroom.app/Contents"
+            mkdir -p "$bundle/MacOS" "$bundle/Resources"
+            # Everything the game loads sits beside its executable, content included, inside the bundle.
+            find "$folder" -mindepth 1 -maxdepth 1 ! -name Lockroom.app ! -name README.txt ! -name THIRD-PARTY-NOTICES.txt -exec mv {} "$bundle/MacOS/" \;
+            sed "s|@VERSION@|${version%%[-+]*}|g" "$here/Info.plist" >"$bundle/Info.plist"
+            cp "$here/icons/lockroom.icns" "$bundle/Resources/lockroom.icns"
+            printf 'APPL????' >"$bundle/PkgInfo" ;;
+    esac
 
     case "$rid" in
         win-*)

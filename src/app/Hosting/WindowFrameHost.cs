@@ -69,7 +69,7 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
     static string? IconPicture(string? contentRoot)
     {
         if (contentRoot == null) return null;
-        var path = Path.Combine(contentRoot, "SpriteAtlas", "ItemAtlas", "s1_key.svg");
+        var path = Path.Combine(contentRoot, "Levels", "s1", "atlas", "s1_key.svg");
         return File.Exists(path) ? path : null;
     }
 
@@ -100,15 +100,45 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
     public const float CrashNoticeSeconds = 5f;
 
     /// <summary>Tells the player in the window that the game stopped; a window that cannot draw any more is left alone.</summary>
-    public void TryShowCrash(string message)
+    public void TryShowCrash(string message) => TryShowNotice("Lockroom has stopped", message, CrashNoticeSeconds);
+
+    /// <summary>Shows a notice in the window until the player dismisses it or the seconds pass; one the window cannot show is left to the console.</summary>
+    public void TryShowNotice(string title, string message, float seconds)
     {
         try
         {
-            _window.ShowNotice("Lockroom has stopped", message + " Press a key or click to close.", CrashNoticeSeconds);
+            _window.ShowNotice(title, message + " Press a key or click to close.", seconds);
         }
         catch (Exception)
         {
             // The console has the news already.
+        }
+    }
+
+    /// <summary>
+    /// Opens a window only to show a notice (a game that cannot start), with a world of its own that
+    /// keeps its files in a scratch folder, so the data folder of the game that runs is not touched.
+    /// </summary>
+    public static void ShowNoticeAlone(LaunchOptions options, string title, string message, float seconds)
+    {
+        if (!CanOpen(out _)) return;
+        var scratch = Directory.CreateTempSubdirectory("lockroom-notice-").FullName;
+        try
+        {
+            var alone = options with { DataDirectory = scratch };
+            var world = new World(new WorldOptions { ScreenWidth = alone.ScreenWidth, ScreenHeight = alone.ScreenHeight, DataDirectory = scratch, LogToConsole = false });
+            using var window = Open(world, alone, contentRoot: null);
+            window.Step();
+            window.TryShowNotice(title, message, seconds);
+        }
+        catch (Exception)
+        {
+            // The console has the news already.
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, recursive: true); }
+            catch (IOException) { }
         }
     }
 }

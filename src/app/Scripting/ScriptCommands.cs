@@ -26,6 +26,7 @@ public static class ScriptCommands
         RegisterCommand("hold", PointerCommand.ParseHold);
         RegisterCommand("drag", PointerCommand.ParseDrag);
         RegisterCommand("key", KeyCommand.Parse);
+        RegisterCommand("pad", PadCommand.Parse);
         RegisterCommand("expect", ExpectCommand.Parse);
         RegisterCommand("screenshot", ScreenshotCommand.Parse);
         RegisterCommand("dump", DumpCommand.Parse);

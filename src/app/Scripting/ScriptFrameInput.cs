@@ -5,9 +5,11 @@ namespace Lockroom.App;
 
 /// <summary>
 /// What a script feeds into one frame: the primary pointer (position in top-left logical pixels,
-/// null to leave it where it was) and at most one key going down and one going up.
+/// null to leave it where it was), at most one key going down and one going up, and at most one
+/// controller button going down and one going up.
 /// </summary>
-readonly record struct ScriptFrameInput(bool PointerDown, Vector2? Position, Key PressedKey = Key.None, Key ReleasedKey = Key.None)
+readonly record struct ScriptFrameInput(bool PointerDown, Vector2? Position, Key PressedKey = Key.None, Key ReleasedKey = Key.None,
+    PadButton PressedPad = PadButton.None, PadButton ReleasedPad = PadButton.None)
 {
     /// <summary>A frame where nothing is touched or pressed.</summary>
     public static ScriptFrameInput Idle => default;
@@ -26,6 +28,8 @@ readonly record struct ScriptFrameInput(bool PointerDown, Vector2? Position, Key
         frame.MiddleButtonDown = false;
         if (PressedKey != Key.None) frame.KeysPressed.Add(PressedKey);
         if (ReleasedKey != Key.None) frame.KeysReleased.Add(ReleasedKey);
+        if (PressedPad != PadButton.None) frame.PadPressed.Add(PressedPad);
+        if (ReleasedPad != PadButton.None) frame.PadReleased.Add(ReleasedPad);
         return pointer;
     }
 }

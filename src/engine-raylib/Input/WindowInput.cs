@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Keel.Raylib;
 
 /// <summary>
-/// The window's mouse and keys as the engine's raw input. The left button is the primary pointer,
+/// The window's mouse, keys and game controllers as the engine's raw input. The left button is the primary pointer,
 /// positions are mapped through the letter-box into logical pixels (origin top-left), keys come
 /// from raylib's queue of presses so a key pressed and released within one frame still counts,
 /// and a click shorter than a frame is reported as down for one frame and up the next.
@@ -15,6 +15,7 @@ public sealed class WindowInput : IInputSource
     readonly Func<LetterBox> _letterBox;
     readonly IReadOnlyList<int> _keyPresses;
     readonly List<Key> _held = new();
+    readonly PadInput _pads = new();
     bool _releaseClick;
 
     /// <param name="letterBox">Where the logical screen sits in the window now.</param>
@@ -28,6 +29,7 @@ public sealed class WindowInput : IInputSource
     public void Poll(InputFrame frame)
     {
         PollKeys(frame);
+        _pads.Poll(frame);
         PollPointer(frame);
     }
 

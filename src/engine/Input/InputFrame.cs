@@ -21,11 +21,17 @@ public sealed class InputFrame
     public List<Key> KeysPressed { get; } = new();
     /// <summary>Keys that went up this frame.</summary>
     public List<Key> KeysReleased { get; } = new();
+    /// <summary>Controller buttons that went down this frame, in order (any controller).</summary>
+    public List<PadButton> PadPressed { get; } = new();
+    /// <summary>Controller buttons that went up this frame.</summary>
+    public List<PadButton> PadReleased { get; } = new();
 
     public void ClearEvents()
     {
         KeysPressed.Clear();
         KeysReleased.Clear();
+        PadPressed.Clear();
+        PadReleased.Clear();
         Scroll = Vector2.Zero;
     }
 }

@@ -15,6 +15,9 @@ public sealed class InputState
     readonly HashSet<Key> _held = new();
     readonly HashSet<Key> _down = new();
     readonly HashSet<Key> _up = new();
+    readonly HashSet<PadButton> _padHeld = new();
+    readonly HashSet<PadButton> _padDown = new();
+    readonly HashSet<PadButton> _padUp = new();
     readonly bool[] _buttons = new bool[3];
     readonly bool[] _buttonsBefore = new bool[3];
     readonly List<IInputFilter> _filters = new();
@@ -48,6 +51,11 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _down.Contains(key);
     public bool GetKeyUp(Key key) => _up.Contains(key);
     public bool AnyKeyDown => _down.Count > 0;
+
+    /// <summary>Whether the controller button is held (on any controller).</summary>
+    public bool GetPad(PadButton button) => _padHeld.Contains(button);
+    public bool GetPadDown(PadButton button) => _padDown.Contains(button);
+    public bool GetPadUp(PadButton button) => _padUp.Contains(button);
 
     /// <summary>-1, 0 or 1 from the arrow keys (and A/D, W/S).</summary>
     public float GetAxisRaw(string axis) => axis switch
@@ -102,6 +110,16 @@ public sealed class InputState
         foreach (var key in _frame.KeysReleased)
         {
             if (_held.Remove(key)) _up.Add(key);
+        }
+        _padDown.Clear();
+        _padUp.Clear();
+        foreach (var button in _frame.PadPressed)
+        {
+            if (_padHeld.Add(button)) _padDown.Add(button);
+        }
+        foreach (var button in _frame.PadReleased)
+        {
+            if (_padHeld.Remove(button)) _padUp.Add(button);
         }
 
         var position = ToScreenPoint(_frame.PointerPosition);

@@ -62,7 +62,7 @@ public sealed class FocusRing : IDrawable
         if (chosen?.m_Image?.Sprite is { } icon) DrawIcon(painter, ring, icon);
     }
 
-    static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+    internal static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     static void DrawIcon(IPainter painter, Rect ring, Sprite icon)
     {
@@ -82,7 +82,7 @@ public sealed class FocusRing : IDrawable
     /// The band between <paramref name="inner"/> and <paramref name="outer"/> pixels outside the
     /// rounded rectangle (negative: inside it), corners rounded at <paramref name="radius"/>.
     /// </summary>
-    static void DrawBand(IPainter painter, Rect rect, float radius, float inner, float outer, Color color)
+    internal static void DrawBand(IPainter painter, Rect rect, float radius, float inner, float outer, Color color)
     {
         radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2));
         var left = rect.X + radius;

@@ -16,8 +16,10 @@ namespace Lockroom;
 /// reach (<see cref="BackButton"/>: a panel's close button, a screen's back button); with neither
 /// it is left to the game (a dialog cancels, or the director asks to quit). The ring shows from
 /// the first Tab, arrow or B and hides when the mouse moves or clicks; while it is hidden Enter
-/// and Space are left to the game. It works on each frame's raw input before the game reads it,
-/// and allocates nothing once its lists have grown.
+/// and Space are left to the game. A controller plays the same way (<see cref="PadKeys"/>): the
+/// d-pad moves the ring, A presses, B is back, Y the bag's choice, X the tip button and Start the
+/// settings. It works on each frame's raw input before the game reads it, and allocates nothing
+/// once its lists have grown.
 /// </summary>
 public sealed class KeyboardFocus : IInputFilter
 {
@@ -29,6 +31,7 @@ public sealed class KeyboardFocus : IInputFilter
     readonly BackButtons _backButtons;
     readonly List<FocusTarget> _targets = new(64);
     readonly FocusGesture _gesture = new();
+    readonly PadKeys _pad = new();
     SceneObject? _focused;
     SceneObject? _beforeBag;
     BagItem? _chosen;
@@ -89,6 +92,7 @@ public sealed class KeyboardFocus : IInputFilter
         }
         if (Visible && (moved || frame.PointerDown)) Hide();
         if (_chosen != null && Chosen == null) _chosen = null;
+        _pad.Translate(frame, Visible);
 
         for (var i = 0; i < frame.KeysReleased.Count; i++)
             if (frame.KeysReleased[i] == Key.Shift) _shift = false;
@@ -101,7 +105,25 @@ public sealed class KeyboardFocus : IInputFilter
             i--;
             if (_gesture.Running) break;
         }
+        if (!_gesture.Running && _pad.Shortcut != PadButton.None) PressShortcut(_pad.Shortcut, frame);
         if (Visible && !_gesture.Running) KeepFocusOnScreen();
+    }
+
+    // What the controller's X and Start stand for, by the names of the buttons on screen.
+    static readonly string[] TipButtons = ["TipBtn", "LoseTipBtn"];
+    static readonly string[] SettingsButtons = ["SettingsBtn", "TitleSettingsBtn"];
+
+    /// <summary>X taps the tip button, Start the settings button, whichever of them is on screen and in reach.</summary>
+    void PressShortcut(PadButton button, InputFrame frame)
+    {
+        var names = button == PadButton.X ? TipButtons : SettingsButtons;
+        foreach (var name in names)
+        {
+            if (_world.Find(name) is not { ActiveInHierarchy: true } obj || !_finder.TryMake(obj, out var target)) continue;
+            _gesture.StartTap(target.TapPoint);
+            _gesture.Apply(frame);
+            return;
+        }
     }
 
     void RemoveFocusKeys(InputFrame frame)

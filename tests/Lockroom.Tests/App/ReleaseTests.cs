@@ -55,6 +55,26 @@ public class ReleaseTests : IClassFixture<ReleaseTests.LinuxRelease>
         Assert.Empty(Directory.GetFiles(_release.Folder, "*.pdb"));
     }
 
+    [LinuxX64Fact]
+    public void The_linux_release_carries_a_menu_entry_its_installer_and_icons_at_the_usual_sizes()
+    {
+        var entry = File.ReadAllText(Path.Combine(_release.Folder, "lockroom.desktop"));
+        Assert.Contains("Name=Lockroom", entry);
+        Assert.Contains("Exec=", entry);
+        Assert.Contains("Icon=lockroom", entry);
+        Assert.True(File.Exists(Path.Combine(_release.Folder, "install-linux.sh")));
+        foreach (var size in new[] { 16, 32, 48, 64, 128, 256, 512 })
+            Assert.True(File.Exists(Path.Combine(_release.Folder, "icons", "hicolor", $"{size}x{size}", "apps", "lockroom.png")), $"no {size}×{size} icon");
+
+        // The installer puts the entry, pointing at this folder, and the icons where desktops look.
+        var data = Path.Combine(_release.Scratch, "xdg");
+        var install = new ProcessStartInfo("sh") { ArgumentList = { Path.Combine(_release.Folder, "install-linux.sh") }, RedirectStandardOutput = true };
+        install.Environment["XDG_DATA_HOME"] = data;
+        using (var run = Process.Start(install)!) { run.WaitForExit(); Assert.Equal(0, run.ExitCode); }
+        Assert.Contains($"Exec=\"{Path.Combine(_release.Folder, "Lockroom.App")}\"", File.ReadAllText(Path.Combine(data, "applications", "lockroom.desktop")));
+        Assert.True(File.Exists(Path.Combine(data, "icons", "hicolor", "256x256", "apps", "lockroom.png")));
+    }
+
     /// <summary>Runs the release script for linux-x64 once for the class and unpacks its archive into a scratch folder.</summary>
     public sealed class LinuxRelease : IDisposable
     {

@@ -118,9 +118,10 @@ public class AchievementTests : IDisposable
     public void The_screen_opens_on_the_saved_page_and_its_arrows_wrap_round_saving_the_page()
     {
         _game.Start();
-        VLUserDataManager.SP.SetAchPageNum(3);
+        var last = OpenScreen().Pages.Count - 1;
+        VLUserDataManager.SP.SetAchPageNum(last);
         var screen = OpenScreen();
-        Assert.Equal(3, ShownPage(screen));
+        Assert.Equal(last, ShownPage(screen));
         Assert.Single(screen.Pages, p => p.ActiveSelf);
 
         _game.Tap("AchievementNextBtn");
@@ -129,8 +130,8 @@ public class AchievementTests : IDisposable
         Assert.Equal("cjjm_title1", _game.Component<Image>("TitlePlate").Sprite?.Name);
 
         _game.Tap("AchievementPrevBtn");
-        Assert.Equal(3, ShownPage(screen));
-        Assert.Equal(3, VLUserDataManager.SP.GetAchPageNum());
+        Assert.Equal(last, ShownPage(screen));
+        Assert.Equal(last, VLUserDataManager.SP.GetAchPageNum());
         Assert.Single(screen.Pages, p => p.ActiveSelf);
     }
 
@@ -170,7 +171,7 @@ public class AchievementTests : IDisposable
         VLUserDataManager.SP.ChangeLevelDataType("s1");
         var screen = OpenScreen();
 
-        Assert.Equal(6, screen.Items.Count);
+        Assert.Equal(8, screen.Items.Count);
         var goal = screen.Items[0];
         Assert.Same(screen.Pages[0], goal.Object.Parent);
         Assert.True(goal.IsUnlock);
@@ -201,7 +202,7 @@ public class AchievementTests : IDisposable
     {
         _game.Write("Configs/AchievementMapCfg.json", """
             [ { "ID": 101, "Path": "ach_s1_goal", "Type": 0, "ImportGrade": 2, "LevelID": "s1", "IsTarget": 1 },
-              { "ID": 900, "Path": "ach_s1_drawer", "Type": 4, "ImportGrade": 1, "LevelID": "s1" },
+              { "ID": 900, "Path": "ach_s1_drawer", "Type": 9, "ImportGrade": 1, "LevelID": "s1" },
               { "ID": 901, "Path": "ach_s1_drawer", "Type": -1, "ImportGrade": 1, "LevelID": "s1" },
               { "ID": 102, "Path": "ach_s1_drawer", "Type": 3, "ImportGrade": 1, "LevelID": "s1" } ]
             """);

@@ -9,7 +9,7 @@ namespace Lockroom.Tests.Game;
 
 /// <summary>
 /// The game started headless in this process on a copy of the shipped content, with star and goal
-/// rows of the test's choosing for s1, s2 and s3 and a goal picture of 400 × 400; starting it again
+/// rows of the test's choosing for s1 to s4 and a goal picture of 400 × 400; starting it again
 /// on the same data directory is the player's next run. A finger taps UI objects through the real
 /// event system.
 /// </summary>
@@ -18,13 +18,15 @@ sealed class MenuGame : IDisposable
     public const float Frame = 1f / 60f;
     public const string GoalPicture = "goal_test";
 
-    /// <summary>s1 has two stars, s2 one, s3 three.</summary>
+    /// <summary>s1 has two stars, s2 one, s3 three, s4 one.</summary>
     public const string Stars = """
-        [ { "ID": "s1", "AchievementCount": 1 }, { "ID": "s2", "AchievementCount": 0 }, { "ID": "s3", "AchievementCount": 2 } ]
+        [ { "ID": "s1", "AchievementCount": 1 }, { "ID": "s2", "AchievementCount": 0 }, { "ID": "s3", "AchievementCount": 2 },
+          { "ID": "s4", "AchievementCount": 0 } ]
         """;
 
     public const string Goals = $$"""
-        [ { "ID": "s1", "ImgUrl": "{{GoalPicture}}" }, { "ID": "s2", "ImgUrl": "{{GoalPicture}}" }, { "ID": "s3", "ImgUrl": "{{GoalPicture}}" } ]
+        [ { "ID": "s1", "ImgUrl": "{{GoalPicture}}" }, { "ID": "s2", "ImgUrl": "{{GoalPicture}}" }, { "ID": "s3", "ImgUrl": "{{GoalPicture}}" },
+          { "ID": "s4", "ImgUrl": "{{GoalPicture}}" } ]
         """;
 
     readonly TapFinger _finger = new();

@@ -37,11 +37,11 @@ public class StageSelectionTests : IDisposable
 
     public static TheoryData<string, string[]> Progress => new()
     {
-        // s1 has two stars, s2 one, s3 three (the star rows of MenuGame).
-        { "", ["s1 open 2/0", "s2 locked", "s3 locked"] },
-        { "s1:0", ["s1 open 2/0", "s2 open 1/0", "s3 locked"] },
-        { "s1:1", ["s1 open 2/1", "s2 open 1/0", "s3 locked"] },
-        { "s1:2 s2:1 s3:2", ["s1 open 2/2", "s2 open 1/1", "s3 open 3/2"] },
+        // s1 has two stars, s2 one, s3 three, s4 one (the star rows of MenuGame).
+        { "", ["s1 open 2/0", "s2 locked", "s3 locked", "s4 locked"] },
+        { "s1:0", ["s1 open 2/0", "s2 open 1/0", "s3 locked", "s4 locked"] },
+        { "s1:1", ["s1 open 2/1", "s2 open 1/0", "s3 locked", "s4 locked"] },
+        { "s1:2 s2:1 s3:2", ["s1 open 2/2", "s2 open 1/1", "s3 open 3/2", "s4 open 1/0"] },
     };
 
     [Theory]
@@ -78,8 +78,8 @@ public class StageSelectionTests : IDisposable
     {
         _game.Start().Open(SceneNames.StageScene);
 
-        Assert.Equal(["s1", "s2", "s3"], DKSatgeScene.Items!.Select(t => t.LevelID));
-        Assert.Equal(["Stage_s1", "Stage_s2", "Stage_s3"], DKSatgeScene.Items!.Select(t => t.Object.Name));
+        Assert.Equal(["s1", "s2", "s3", "s4"], DKSatgeScene.Items!.Select(t => t.LevelID));
+        Assert.Equal(["Stage_s1", "Stage_s2", "Stage_s3", "Stage_s4"], DKSatgeScene.Items!.Select(t => t.Object.Name));
         float X(string level, int slot) => _game.Object("Stage_" + level).FindChild(DKNumStageItem.StarsRootName)!.GetChild(slot).LocalPosition.X;
         // Two stars sit at -20 and 20, one in the middle, three where the scene put them.
         Assert.Equal((-20f, 20f), (X("s1", 0), X("s1", 1)));
@@ -161,7 +161,7 @@ public class StageSelectionTests : IDisposable
 
         var slots = game.Object("Stage_s1").FindChild(DKNumStageItem.StarsRootName)!.Children;
         Assert.Equal(1, slots.Count(s => s.ActiveSelf));
-        Assert.Equal(["'s1'", "'s2'", "'s3'"], game.Problems.Select(p => p.Text.Split(' ')[1]));
+        Assert.Equal(["'s1'", "'s2'", "'s3'", "'s4'"], game.Problems.Select(p => p.Text.Split(' ')[1]));
     }
 
     const string FiveLevels = """

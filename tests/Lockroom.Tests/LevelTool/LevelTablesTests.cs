@@ -9,7 +9,9 @@ namespace Lockroom.Tests.LevelTool;
 /// <summary>
 /// The shared tables made from the level manifests: those in content/ are up to date, and they begin
 /// with exactly the rows the tables had when they were still written by hand (kept in
-/// tests/fixtures/level-tables); rows of rooms and texts added since follow them.
+/// tests/fixtures/level-tables); rows of rooms and texts added since follow them. A room added
+/// since takes over only what waited for it: the empty next level of the room then last, and the
+/// title of the achievement page then kept for rooms to come.
 /// </summary>
 public class LevelTablesTests
 {
@@ -29,6 +31,19 @@ public class LevelTablesTests
         Rows(File.ReadAllText(Path.Combine(Fixtures.Root("level-tables"), "Configs", table + ".json")));
 
     static JsonArray Made(string table) => Rows(MakeShipped().Single(f => f.Path == $"Configs/{table}.json").Text);
+
+    // A hand-written row as a room added since may have made it: the last room's empty next level
+    // then names the room after it.
+    static JsonNode? AsLaterRoomsMayHaveMadeIt(JsonNode? handWritten, JsonNode? made)
+    {
+        if (handWritten is not JsonObject row || (string?)row["NextID"] != "" || made?["NextID"] is null) return handWritten;
+        var chained = row.DeepClone().AsObject();
+        chained["NextID"] = made["NextID"]!.DeepClone();
+        return chained;
+    }
+
+    // The achievement page kept for rooms to come: the fourth room's, once there is one.
+    const string PageForRoomsToCome = "ach.page4";
 
     [Fact]
     public void The_shipped_tables_are_what_the_manifests_make()
@@ -56,7 +71,8 @@ public class LevelTablesTests
 
         Assert.True(made.Count >= expected.Count, $"{table} has {made.Count} rows, fewer than the {expected.Count} written by hand");
         for (var i = 0; i < expected.Count; i++)
-            Assert.True(JsonNode.DeepEquals(expected[i], made[i]), $"{table} row {i}: {expected[i]!.ToJsonString()} became {made[i]!.ToJsonString()}");
+            Assert.True(JsonNode.DeepEquals(AsLaterRoomsMayHaveMadeIt(expected[i], made[i]), made[i]),
+                $"{table} row {i}: {expected[i]!.ToJsonString()} became {made[i]!.ToJsonString()}");
     }
 
     [Fact]
@@ -74,7 +90,8 @@ public class LevelTablesTests
         made.Remove("stage.soon");
 
         Assert.Empty(expected.Keys.Except(made.Keys));
-        foreach (var (key, text) in expected)
+        var pageTaken = Made("LevelCfg").Any(level => (int)level!["Order"]! == 3);
+        foreach (var (key, text) in expected.Where(e => !(pageTaken && e.Key == PageForRoomsToCome)))
             Assert.True(JsonNode.DeepEquals(text, made[key]), $"{key}: {text.ToJsonString()} became {made[key].ToJsonString()}");
     }
 
@@ -84,7 +101,7 @@ public class LevelTablesTests
         var expected = HandWritten("AchievementCfg");
         var made = Made("AchievementCfg");
 
-        Assert.Equal(expected.Count, made.Count);
+        Assert.True(made.Count >= expected.Count, $"{made.Count} rows, fewer than the {expected.Count} written by hand");
         for (var i = 0; i < expected.Count; i++)
         {
             Assert.Equal((int)expected[i]!["ID"]!, (int)made[i]!["ID"]!);

@@ -21,6 +21,13 @@ public class ScaffoldTests : IDisposable
         _content.Dispose();
     }
 
+    // The rooms shipped now: the new room comes after the last of them.
+    static readonly string[] Shipped = Directory.GetDirectories(Path.Combine(ShippedContent.Root, "Levels"))
+        .Select(d => Path.GetFileName(d)!).Order(StringComparer.Ordinal).ToArray();
+    static string Room(int number) => "s" + number;
+    static readonly string Last = Room(Shipped.Length);
+    static readonly string Next = Room(Shipped.Length + 1);
+
     string Read(string relative) => File.ReadAllText(Path.Combine(_content.Root, relative));
 
     IReadOnlyList<string>? New(string id, string title, Problems problems) => Scaffold.New(_content.Root, id, title, problems);
@@ -30,13 +37,13 @@ public class ScaffoldTests : IDisposable
     {
         var problems = new Problems();
 
-        Assert.NotNull(New("s4", "Test", problems));
+        Assert.NotNull(New(Next, "Test", problems));
 
         Assert.Empty(problems.Lines);
         Assert.Empty(LevelsTool.Stale(_content.Root, problems)!);
-        Assert.Contains("\"next\": \"s4\"", Read("Levels/s3/level.json"));
-        var exitCode = _app.Run(["--headless", "--content", _content.Root, "--level", "s4",
-            "--script", Path.Combine(_content.Root, "Levels", "s4", "solution.txt")]);
+        Assert.Contains($"\"next\": \"{Next}\"", Read($"Levels/{Last}/level.json"));
+        var exitCode = _app.Run(["--headless", "--content", _content.Root, "--level", Next,
+            "--script", Path.Combine(_content.Root, "Levels", Next, "solution.txt")]);
         Assert.True(exitCode == ExitCodes.Success, _app.Output);
         Assert.DoesNotContain("[error]", _app.Output, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("[warn]", _app.Output);
@@ -49,26 +56,26 @@ public class ScaffoldTests : IDisposable
     [Fact]
     public void Removing_the_new_room_gives_the_content_back_as_it_was()
     {
-        string[] made = ["Configs/LevelCfg.json", "Configs/UITextCfg.json", "Configs/BagItemCfg.json", "SpriteAtlas/ItemAtlas.atlas.json", "Levels/s3/level.json"];
+        string[] made = ["Configs/LevelCfg.json", "Configs/UITextCfg.json", "Configs/BagItemCfg.json", "SpriteAtlas/ItemAtlas.atlas.json", $"Levels/{Last}/level.json"];
         var before = made.Select(Read).ToList();
         var problems = new Problems();
 
-        Assert.NotNull(New("s4", "The \"Loft\"", problems));
-        Assert.Contains("The \\\"Loft\\\"", Read("Levels/s4/level.json"));
-        Assert.NotNull(Scaffold.Remove(_content.Root, "s4", problems));
+        Assert.NotNull(New(Next, "The \"Loft\"", problems));
+        Assert.Contains("The \\\"Loft\\\"", Read($"Levels/{Next}/level.json"));
+        Assert.NotNull(Scaffold.Remove(_content.Root, Next, problems));
 
         Assert.Empty(problems.Lines);
-        Assert.False(Directory.Exists(Path.Combine(_content.Root, "Levels", "s4")));
+        Assert.False(Directory.Exists(Path.Combine(_content.Root, "Levels", Next)));
         Assert.Equal(before, made.Select(Read));
     }
 
     public static TheoryData<string, string, string> RefusedNew => new()
     {
-        { "s5", "Attic", "a new room comes after the last one, so its id is 's4'" },
-        { "s3", "Attic", "Levels/s3: is there already" },
+        { Room(Shipped.Length + 2), "Attic", $"a new room comes after the last one, so its id is '{Next}'" },
+        { Last, "Attic", $"Levels/{Last}: is there already" },
         { "room4", "Attic", "a level's id is \"s\" followed by its number" },
-        { "s4", "  ", "the title must be one line of text" },
-        { "s4", "Two\nlines", "the title must be one line of text" },
+        { Next, "  ", "the title must be one line of text" },
+        { Next, "Two\nlines", "the title must be one line of text" },
     };
 
     [Theory]
@@ -82,12 +89,17 @@ public class ScaffoldTests : IDisposable
 
         Assert.Contains(problems.Lines, l => l.Contains(expected, StringComparison.Ordinal));
         Assert.Equal(before, Read("Configs/LevelCfg.json"));
-        Assert.Equal(["s1", "s2", "s3"], Directory.GetDirectories(Path.Combine(_content.Root, "Levels")).Select(Path.GetFileName).Order());
+        Assert.Equal(Shipped, Directory.GetDirectories(Path.Combine(_content.Root, "Levels")).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    public static TheoryData<string, string> RefusedRemove => new()
+    {
+        { "s2", $"only the last level ({Last}) can be taken out" },
+        { Room(Shipped.Length + 5), $"{Room(Shipped.Length + 5)}: is no level" },
+    };
+
     [Theory]
-    [InlineData("s2", "only the last level (s3) can be taken out")]
-    [InlineData("s9", "s9: is no level")]
+    [MemberData(nameof(RefusedRemove))]
     public void Only_the_last_level_can_be_taken_out(string id, string expected)
     {
         var problems = new Problems();
@@ -102,14 +114,14 @@ public class ScaffoldTests : IDisposable
     public void A_room_that_would_break_the_tables_is_taken_back_whole()
     {
         // A level text the new room would give again: the rebuild fails and the room goes.
-        _content.Replace("Texts/GameTexts.json", "\"hud.level\":", "\"s4.name\": { \"zh-cn\": \"a\", \"zh-hk\": \"a\", \"en\": \"a\", \"jp\": \"a\", \"ko\": \"a\" }, \"hud.level\":");
-        var before = Read("Levels/s3/level.json");
+        _content.Replace("Texts/GameTexts.json", "\"hud.level\":", $"\"{Next}.name\": {{ \"zh-cn\": \"a\", \"zh-hk\": \"a\", \"en\": \"a\", \"jp\": \"a\", \"ko\": \"a\" }}, \"hud.level\":");
+        var before = Read($"Levels/{Last}/level.json");
         var problems = new Problems();
 
-        Assert.Null(New("s4", "Attic", problems));
+        Assert.Null(New(Next, "Attic", problems));
 
-        Assert.Contains(problems.Lines, l => l.Contains("its text 's4.name' is already given by Texts/GameTexts.json", StringComparison.Ordinal));
-        Assert.False(Directory.Exists(Path.Combine(_content.Root, "Levels", "s4")));
-        Assert.Equal(before, Read("Levels/s3/level.json"));
+        Assert.Contains(problems.Lines, l => l.Contains($"its text '{Next}.name' is already given by Texts/GameTexts.json", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(Path.Combine(_content.Root, "Levels", Next)));
+        Assert.Equal(before, Read($"Levels/{Last}/level.json"));
     }
 }

@@ -23,10 +23,14 @@ public class LevelProgressTests : IDisposable
     }
 
     [Fact]
-    public void Winning_s1_then_s2_records_both_and_opens_s3()
+    public void Winning_each_level_in_turn_records_it_and_opens_the_next()
     {
         Play("s1", "expect level s1 2", "expect level s2 1", "expect level s3 0");
 
         Play("s2", "expect level s1 2", "expect level s2 2", "expect level s3 1");
+
+        Play("s3", "expect level s3 2", "expect level s4 1");
+
+        Play("s4", "expect level s3 2", "expect level s4 2");
     }
 }

@@ -1,0 +1,170 @@
+using System.Text.Json.Nodes;
+using Lockroom.App;
+using Lockroom.ContentCheck.Prover;
+using Lockroom.Tests.App;
+using Lockroom.Levels;
+using Lockroom.Tests.Engine;
+
+namespace Lockroom.Tests.Content;
+
+/// <summary>
+/// The level prover on the shipped levels, which must all be proven, and on the rooms of
+/// tests/fixtures/prover: two built to be refused (a key that a chest keeps for good, a dead end;
+/// a coin of no use and a hidden achievement nothing gives) and one won by letting its timer run.
+/// </summary>
+public class LevelProverTests : IDisposable
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("lockroom-prover-tests-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static string FixtureRoot => Fixtures.Root("prover");
+
+    [Fact]
+    public void Every_shipped_level_is_proven()
+    {
+        var levels = LevelIDs.Of(ShippedContent.Root);
+        Assert.NotEmpty(levels);
+        var unproven = new List<string>();
+        foreach (var level in levels)
+        {
+            var proof = new LevelProver(ShippedContent.Root, level).Prove();
+            if (proof.Proven) continue;
+            var report = new StringWriter();
+            ProofReport.Print(proof, report);
+            unproven.Add(report.ToString());
+        }
+        Assert.True(unproven.Count == 0, string.Join("\n", unproven));
+    }
+
+    [Fact]
+    public void Worker_processes_find_the_same_states_in_the_same_order_as_one_process_alone()
+    {
+        var alone = new LevelProver(ShippedContent.Root, "s3") { Workers = 1 }.Prove();
+        var shared = new LevelProver(ShippedContent.Root, "s3") { Workers = 4 }.Prove();
+
+        Assert.Equal(0, alone.WorkersUsed);
+        Assert.Equal(4, shared.WorkersUsed);
+        Assert.True(alone.Proven && shared.Proven);
+        Assert.Equal(alone.States, shared.States);
+        Assert.Equal(alone.Solution.Select(s => s.Key), shared.Solution.Select(s => s.Key));
+        Assert.Equal(alone.IdleObjects, shared.IdleObjects);
+    }
+
+    [Fact]
+    public void A_new_room_from_the_scaffold_is_proven_and_without_its_key_it_fails_naming_the_dead_end()
+    {
+        using var content = new ContentCopy(ShippedContent.Root);
+        var problems = new Problems();
+        Assert.NotNull(Scaffold.New(content.Root, "s4", "Test", problems));
+        Assert.Empty(problems.Lines);
+
+        var proof = new LevelProver(content.Root, "s4").Prove();
+        Assert.True(proof.Proven);
+        Assert.Equal(["tap Pot", "tap Key", "tap BagItemCloseBtn", "drag item 401 onto Door"], proof.Solution.Select(s => s.Move!.ToString()));
+
+        // The key lies under the pot as before, but can no longer be picked up.
+        content.Replace("Levels/s4/s4.scene.json", "{ \"type\": \"VLPickUpItem\", \"ItemID\": 401, \"PickUpEvent\": \"Picked\" }", "");
+        var output = new StringWriter();
+        var exitCode = ProveCommand.Run(["--prove", "--level", "s4", content.Root], output);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("no win is reachable", output.ToString());
+        Assert.Contains("dead end (no win can be reached any more) after: the start", output.ToString());
+    }
+
+    [Fact]
+    public void A_dead_end_built_on_purpose_is_found_and_named_by_the_actions_that_lead_there()
+    {
+        var proof = new LevelProver(FixtureRoot, "p1").Prove();
+
+        Assert.True(proof.Winnable);
+        Assert.Equal(3, proof.Shortest);
+        Assert.Equal(["tap Key", "tap BagItemCloseBtn", "drag item 101 onto Door"], proof.Solution.Select(s => s.Move!.ToString()));
+        Assert.Equal(["tap Key, tap BagItemCloseBtn, drag item 101 onto Chest"], proof.DeadEnds);
+        Assert.Empty(proof.UnusedItems);
+        Assert.False(proof.Proven);
+    }
+
+    [Fact]
+    public void An_item_of_no_use_and_a_hidden_achievement_nothing_gives_are_found()
+    {
+        var proof = new LevelProver(FixtureRoot, "p2").Prove();
+
+        Assert.True(proof.Winnable);
+        Assert.Empty(proof.DeadEnds);
+        Assert.Equal([202], proof.UnusedItems);
+        Assert.Equal([22], proof.UnreachableAchievements);
+        Assert.Contains("Coin", proof.IdleObjects);
+        Assert.False(proof.Proven);
+    }
+
+    [Fact]
+    public void A_level_won_by_its_timer_is_won_by_waiting()
+    {
+        var proof = new LevelProver(FixtureRoot, "p3").Prove();
+
+        Assert.True(proof.Proven);
+        Assert.Equal(["wait"], proof.Solution.Select(s => s.Move!.ToString()));
+    }
+
+    [Fact]
+    public void A_level_with_more_states_than_allowed_says_so_and_fails()
+    {
+        var proof = new LevelProver(ShippedContent.Root, "s1") { StateCap = 5 }.Prove();
+
+        Assert.NotNull(proof.CutOff);
+        Assert.Contains("more than 5 states", proof.CutOff);
+        Assert.Empty(proof.DeadEnds); // unknown until every state is seen
+        Assert.False(proof.Proven);
+    }
+
+    [Fact]
+    public void The_command_writes_one_record_per_level_and_fails_when_a_level_is_not_proven()
+    {
+        var json = Path.Combine(_folder, "proof.json");
+        var output = new StringWriter();
+
+        var exitCode = ProveCommand.Run(["--prove", "--json", json, FixtureRoot], output);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("dead end (no win can be reached any more) after: tap Key, tap BagItemCloseBtn, drag item 101 onto Chest", output.ToString());
+        var records = JsonNode.Parse(File.ReadAllText(json))!.AsArray();
+        Assert.Equal(["p1", "p2", "p3"], records.Select(r => (string)r!["id"]!));
+        var keys = ((JsonObject)records[0]!).Select(p => p.Key);
+        Assert.Equal(["id", "winnable", "shortest", "deadEnds", "unusedItems", "unreachableAchievements", "states", "seconds"], keys);
+        Assert.Equal(3, (int)records[1]!["shortest"]!);
+        Assert.Equal(202, (int)records[1]!["unusedItems"]![0]!);
+    }
+
+    [Theory]
+    [InlineData("--level nowhere", "no level 'nowhere' in the level table")]
+    [InlineData("--colour", "unknown or incomplete option '--colour'")]
+    [InlineData("--json", "unknown or incomplete option '--json'")]
+    public void A_bad_command_line_is_a_usage_error(string arguments, string message)
+    {
+        var output = new StringWriter();
+
+        var exitCode = ProveCommand.Run(["--prove", FixtureRoot, .. arguments.Split(' ')], output);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains(message, output.ToString());
+    }
+
+    [Fact]
+    public void The_written_shortest_win_is_a_runner_script_that_wins_the_level()
+    {
+        var proof = new LevelProver(ShippedContent.Root, "s1").Prove();
+        var script = Path.Combine(_folder, SolutionScript.FileName);
+        File.WriteAllText(script, SolutionScript.Write(proof, "Levels/s1/s1"));
+
+        using var app = new AppRun();
+        var exitCode = app.Run(["--headless", "--level", "s1", "--script", script]);
+
+        Assert.True(exitCode == ExitCodes.Success, app.Output);
+    }
+}

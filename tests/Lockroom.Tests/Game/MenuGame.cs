@@ -9,7 +9,7 @@ namespace Lockroom.Tests.Game;
 
 /// <summary>
 /// The game started headless in this process on a copy of the shipped content, with star and goal
-/// rows of the test's choosing for s1 to s4 and a goal picture of 400 × 400; starting it again
+/// rows of the test's choosing for s1 to s4 (later rooms keep their own) and a goal picture of 400 × 400; starting it again
 /// on the same data directory is the player's next run. A finger taps UI objects through the real
 /// event system.
 /// </summary>
@@ -36,11 +36,24 @@ sealed class MenuGame : IDisposable
         Content = Directory.CreateTempSubdirectory("lockroom-menus-").FullName;
         Data = Directory.CreateTempSubdirectory("lockroom-menus-data-").FullName;
         CopyTree(ShippedContent.Root, Content);
-        Write("Configs/LevelItemCfg.json", stars);
-        Write("Configs/LevelTargetCfg.json", goals);
+        Write("Configs/LevelItemCfg.json", WithShippedRowsOfLaterLevels(stars, "Configs/LevelItemCfg.json"));
+        Write("Configs/LevelTargetCfg.json", WithShippedRowsOfLaterLevels(goals, "Configs/LevelTargetCfg.json"));
         Write($"Levels/s1/atlas/{GoalPicture}.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="400" height="400"><rect width="400" height="400" fill="#6E9A6A"/></svg>""");
         var atlas = File.ReadAllText(Path.Combine(Content, "SpriteAtlas/ItemAtlas.atlas.json"));
         Write("SpriteAtlas/ItemAtlas.atlas.json", atlas.Replace("\"sprites\": {", $"\"sprites\": {{ \"{GoalPicture}\": \"Levels/s1/atlas/{GoalPicture}\","));
+    }
+
+    /// <summary>The levels whose rows the tests choose; the rooms after them keep their shipped rows.</summary>
+    static readonly string[] ChosenLevels = ["s1", "s2", "s3", "s4"];
+
+    string WithShippedRowsOfLaterLevels(string rows, string table)
+    {
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var chosen = System.Text.Json.Nodes.JsonNode.Parse(rows, documentOptions: options)!.AsArray();
+        var shipped = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Content, table)), documentOptions: options)!.AsArray();
+        foreach (var row in shipped.Where(r => !ChosenLevels.Contains((string?)r!["ID"])).ToList())
+            chosen.Add(row!.DeepClone());
+        return chosen.ToJsonString();
     }
 
     /// <summary>The content copy, which tests may change before <see cref="Start"/>.</summary>

@@ -12,14 +12,17 @@ namespace Lockroom;
 /// tap (buttons, toggles, tiles, scene objects listening for clicks), sliders, page views and bag
 /// slots, and while an item is chosen the drop targets. A thing counts only where a tap on screen
 /// would reach it: a ray through the event system at its middle (or, failing that, at one of four
-/// inner points) must hit it or something inside it first. So a panel or dialog that dims what is
+/// inner points or four points near its edges) must hit it or something inside it first. So a panel or dialog that dims what is
 /// behind it keeps the focus to its own items, exactly as it keeps the mouse. Lists are reused.
 /// </summary>
 public sealed class FocusTargets
 {
+    // The middle first, then inner points, then points near the edges' middles: a ring around a
+    // smaller disc (turned by its own taps) is reached only out there.
     static readonly Vector2[] ProbePoints =
     [
         new(0.5f, 0.5f), new(0.3f, 0.3f), new(0.7f, 0.3f), new(0.3f, 0.7f), new(0.7f, 0.7f),
+        new(0.12f, 0.5f), new(0.88f, 0.5f), new(0.5f, 0.12f), new(0.5f, 0.88f),
     ];
 
     /// <summary>The share of the screen from which a target counts as covering it.</summary>

@@ -59,18 +59,22 @@ public class LevelProverTests : IDisposable
     public void A_new_room_from_the_scaffold_is_proven_and_without_its_key_it_fails_naming_the_dead_end()
     {
         using var content = new ContentCopy(ShippedContent.Root);
+        // The room after the shipped ones, its key the first item of its hundred.
+        var number = Directory.GetFiles(Path.Combine(content.Root, "Levels"), "level.json", SearchOption.AllDirectories).Length + 1;
+        var id = "s" + number;
+        var key = number * 100 + 1;
         var problems = new Problems();
-        Assert.NotNull(Scaffold.New(content.Root, "s4", "Test", problems));
+        Assert.NotNull(Scaffold.New(content.Root, id, "Test", problems));
         Assert.Empty(problems.Lines);
 
-        var proof = new LevelProver(content.Root, "s4").Prove();
+        var proof = new LevelProver(content.Root, id).Prove();
         Assert.True(proof.Proven);
-        Assert.Equal(["tap Pot", "tap Key", "tap BagItemCloseBtn", "drag item 401 onto Door"], proof.Solution.Select(s => s.Move!.ToString()));
+        Assert.Equal(["tap Pot", "tap Key", "tap BagItemCloseBtn", $"drag item {key} onto Door"], proof.Solution.Select(s => s.Move!.ToString()));
 
         // The key lies under the pot as before, but can no longer be picked up.
-        content.Replace("Levels/s4/s4.scene.json", "{ \"type\": \"VLPickUpItem\", \"ItemID\": 401, \"PickUpEvent\": \"Picked\" }", "");
+        content.Replace($"Levels/{id}/{id}.scene.json", $"{{ \"type\": \"VLPickUpItem\", \"ItemID\": {key}, \"PickUpEvent\": \"Picked\" }}", "");
         var output = new StringWriter();
-        var exitCode = ProveCommand.Run(["--prove", "--level", "s4", content.Root], output);
+        var exitCode = ProveCommand.Run(["--prove", "--level", id, content.Root], output);
 
         Assert.Equal(1, exitCode);
         Assert.Contains("no win is reachable", output.ToString());

@@ -171,7 +171,7 @@ public class AchievementTests : IDisposable
         VLUserDataManager.SP.ChangeLevelDataType("s1");
         var screen = OpenScreen();
 
-        Assert.Equal(Lockroom.AchievementMapCfgMgr.SP.AchievementMapLists!.Count, screen.Items.Count);
+        Assert.Equal(8, screen.Items.Count);
         var goal = screen.Items[0];
         Assert.Same(screen.Pages[0], goal.Object.Parent);
         Assert.True(goal.IsUnlock);
@@ -202,7 +202,7 @@ public class AchievementTests : IDisposable
     {
         _game.Write("Configs/AchievementMapCfg.json", """
             [ { "ID": 101, "Path": "ach_s1_goal", "Type": 0, "ImportGrade": 2, "LevelID": "s1", "IsTarget": 1 },
-              { "ID": 900, "Path": "ach_s1_drawer", "Type": 20, "ImportGrade": 1, "LevelID": "s1" },
+              { "ID": 900, "Path": "ach_s1_drawer", "Type": 9, "ImportGrade": 1, "LevelID": "s1" },
               { "ID": 901, "Path": "ach_s1_drawer", "Type": -1, "ImportGrade": 1, "LevelID": "s1" },
               { "ID": 102, "Path": "ach_s1_drawer", "Type": 3, "ImportGrade": 1, "LevelID": "s1" } ]
             """);

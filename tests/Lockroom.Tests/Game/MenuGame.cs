@@ -8,8 +8,9 @@ using Norlin;
 namespace Lockroom.Tests.Game;
 
 /// <summary>
-/// The game started headless in this process on a copy of the shipped content, with star and goal
-/// rows of the test's choosing for s1 to s4 (later rooms keep their own) and a goal picture of 400 × 400; starting it again
+/// The game started headless in this process on a copy of the shipped content cut down to its first
+/// four levels (so the screens' tests stay as they are while rooms are added), with star and goal
+/// rows of the test's choosing for s1 to s4 and a goal picture of 400 × 400; starting it again
 /// on the same data directory is the player's next run. A finger taps UI objects through the real
 /// event system.
 /// </summary>
@@ -36,24 +37,35 @@ sealed class MenuGame : IDisposable
         Content = Directory.CreateTempSubdirectory("lockroom-menus-").FullName;
         Data = Directory.CreateTempSubdirectory("lockroom-menus-data-").FullName;
         CopyTree(ShippedContent.Root, Content);
-        Write("Configs/LevelItemCfg.json", WithShippedRowsOfLaterLevels(stars, "Configs/LevelItemCfg.json"));
-        Write("Configs/LevelTargetCfg.json", WithShippedRowsOfLaterLevels(goals, "Configs/LevelTargetCfg.json"));
+        KeepFirstLevels(Levels);
+        Write("Configs/LevelItemCfg.json", stars);
+        Write("Configs/LevelTargetCfg.json", goals);
         Write($"Levels/s1/atlas/{GoalPicture}.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="400" height="400"><rect width="400" height="400" fill="#6E9A6A"/></svg>""");
         var atlas = File.ReadAllText(Path.Combine(Content, "SpriteAtlas/ItemAtlas.atlas.json"));
         Write("SpriteAtlas/ItemAtlas.atlas.json", atlas.Replace("\"sprites\": {", $"\"sprites\": {{ \"{GoalPicture}\": \"Levels/s1/atlas/{GoalPicture}\","));
     }
 
-    /// <summary>The levels whose rows the tests choose; the rooms after them keep their shipped rows.</summary>
-    static readonly string[] ChosenLevels = ["s1", "s2", "s3", "s4"];
+    /// <summary>How many of the shipped levels the copy keeps.</summary>
+    public const int Levels = 4;
 
-    string WithShippedRowsOfLaterLevels(string rows, string table)
+    /// <summary>Cuts the level table and the achievements down to the first levels in order of play; the last kept opens none.</summary>
+    void KeepFirstLevels(int count)
     {
-        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
-        var chosen = System.Text.Json.Nodes.JsonNode.Parse(rows, documentOptions: options)!.AsArray();
-        var shipped = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Content, table)), documentOptions: options)!.AsArray();
-        foreach (var row in shipped.Where(r => !ChosenLevels.Contains((string?)r!["ID"])).ToList())
-            chosen.Add(row!.DeepClone());
-        return chosen.ToJsonString();
+        var lenient = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        System.Text.Json.Nodes.JsonArray Read(string table) =>
+            System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Content, table)), documentOptions: lenient)!.AsArray();
+        var levels = Read("Configs/LevelCfg.json");
+        var kept = new System.Text.Json.Nodes.JsonArray();
+        var ids = new HashSet<string>();
+        foreach (var row in levels.OrderBy(r => (int)r!["Order"]!).Take(count))
+        {
+            ids.Add((string)row!["ID"]!);
+            kept.Add(row.DeepClone());
+        }
+        kept[^1]!["NextID"] = "";
+        Write("Configs/LevelCfg.json", kept.ToJsonString());
+        var achievements = new System.Text.Json.Nodes.JsonArray([.. Read("Configs/AchievementMapCfg.json").Where(r => ids.Contains((string)r!["LevelID"]!)).Select(r => r!.DeepClone())]);
+        Write("Configs/AchievementMapCfg.json", achievements.ToJsonString());
     }
 
     /// <summary>The content copy, which tests may change before <see cref="Start"/>.</summary>

@@ -58,11 +58,10 @@ public class NumberedStageTests : IDisposable
 
         var screen = _game.Component<StageScene>("Canvas");
         var box = _game.Object("Box");
-        var levels = LevelVoCfgMgr.SP.LevelVoLists!.OrderBy(l => l.Order).Select(l => l.ID).ToList();
-        Assert.Equal(levels.Count, box.ChildCount);
-        Assert.Equal(levels, screen.Items.Select(i => i.LevelID));
+        Assert.Equal(4, box.ChildCount);
+        Assert.Equal(["s1", "s2", "s3", "s4"], screen.Items.Select(i => i.LevelID));
         Assert.All(screen.Items, i => Assert.Same(box, i.Object.Parent));
-        Assert.Equal([("1", Normal, false), ("2", Normal, false), ("3", Disabled, false), ("4", Disabled, false)], screen.Items.Take(4).Select(Look));
+        Assert.Equal([("1", Normal, false), ("2", Normal, false), ("3", Disabled, false), ("4", Disabled, false)], screen.Items.Select(Look));
 
         Tap(screen.Items[2]);
         Assert.Null(screen.SelectedItem);

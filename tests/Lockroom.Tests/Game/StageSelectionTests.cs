@@ -78,11 +78,8 @@ public class StageSelectionTests : IDisposable
     {
         _game.Start().Open(SceneNames.StageScene);
 
-        // Every level of the table, in order of play, however many rooms it holds.
-        var levels = LevelVoCfgMgr.SP.LevelVoLists!.OrderBy(l => l.Order).Select(l => l.ID).ToList();
-        Assert.Equal(["s1", "s2", "s3", "s4"], levels.Take(4));
-        Assert.Equal(levels, DKSatgeScene.Items!.Select(t => t.LevelID));
-        Assert.Equal(levels.Select(id => "Stage_" + id), DKSatgeScene.Items!.Select(t => t.Object.Name));
+        Assert.Equal(["s1", "s2", "s3", "s4"], DKSatgeScene.Items!.Select(t => t.LevelID));
+        Assert.Equal(["Stage_s1", "Stage_s2", "Stage_s3", "Stage_s4"], DKSatgeScene.Items!.Select(t => t.Object.Name));
         float X(string level, int slot) => _game.Object("Stage_" + level).FindChild(DKNumStageItem.StarsRootName)!.GetChild(slot).LocalPosition.X;
         // Two stars sit at -20 and 20, one in the middle, three where the scene put them.
         Assert.Equal((-20f, 20f), (X("s1", 0), X("s1", 1)));

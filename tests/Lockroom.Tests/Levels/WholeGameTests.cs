@@ -42,4 +42,37 @@ public class WholeGameTests : IDisposable
         ]);
         Assert.True(second == ExitCodes.Success, _app.Output);
     }
+
+    /// <summary>The shipped levels in order of play: the first, then each one's next.</summary>
+    static List<string> LevelsInOrder()
+    {
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedContent.Root, "Configs", "LevelCfg.json")), documentOptions: options)!.AsArray();
+        var next = rows.ToDictionary(r => (string)r!["ID"]!, r => (string)r!["NextID"]!);
+        var order = new List<string> { (string)rows.OrderBy(r => (int)r!["Order"]!).First()!["ID"]! };
+        while (next[order[^1]] is { Length: > 0 } following) order.Add(following);
+        Assert.Equal(rows.Count, order.Count); // every level is reached by the wins before it
+        return order;
+    }
+
+    [Fact]
+    public void Every_room_is_won_in_turn_from_the_stage_selection_each_win_opening_the_next()
+    {
+        var levels = LevelsInOrder();
+        var lines = new List<string>
+        {
+            "frames 2", "tap @StorySkipBtn", "frames 2", "expect scene StageScene",
+            "tap @Stage_s1", "wait 0.2", "tap @Stage_s1", "frames 2",
+        };
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (i > 0) lines.AddRange(["tap @WinNextBtn", "frames 2"]);
+            lines.AddRange(Solution(levels[i]));
+        }
+        lines.AddRange(levels.Select(id => $"expect level {id} 2"));
+
+        var exitCode = Play(lines);
+
+        Assert.True(exitCode == ExitCodes.Success, _app.Output);
+    }
 }

@@ -32,6 +32,7 @@ sealed class LevelPlayer : IDisposable
     public const int MaxErrors = 10;
 
     readonly PointerFeed _finger = new();
+    readonly FocusTargets _reach;
     readonly string _data;
     readonly string _levelID;
     readonly HashSet<int> _achievements = new();
@@ -55,6 +56,7 @@ sealed class LevelPlayer : IDisposable
         GamePreparation.Run();
         NLDirector.Initialize(World);
         World.InputSource = _finger;
+        _reach = new FocusTargets(World);
         World.ActiveSceneChanged += (_, _) => PutBackStartGlobals();
         var bus = NLEventManager.SP;
         bus.AddEvent(VLEvent.LevelWin, (_, _) => Won = true, this);
@@ -258,6 +260,10 @@ sealed class LevelPlayer : IDisposable
 
     public Vector2? ScreenPoint(SceneObject target)
     {
+        // Where a tap reaches the object, as keyboard play finds it (a ring around a disc is tapped
+        // beside the disc); else its middle.
+        _reach.IncludeDropTargets = true;
+        if (_reach.TryMake(target, out var reachable)) return reachable.TapPoint;
         var point = ScreenPoints.Of(World, target);
         if (point is not { } p) return null;
         if (p.X < 0 || p.Y < 0 || p.X > World.Screen.Width || p.Y > World.Screen.Height) return null;

@@ -150,4 +150,16 @@ public class DesktopSettingsTests : IDisposable
         Assert.True(world.GetService<TouchableHighlight>()!.Enabled);
         Assert.True(DesktopSettingsFile.Read(SettingsPath, world.Log).TouchableOutlines);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_keyboard_and_controller_ring_reaches_every_new_control(bool fromTitle)
+    {
+        var world = Play(fromTitle ? IntoTitleOptions : IntoRoomSettings, ["frames 1"]);
+        var targets = new List<FocusTarget>();
+        new FocusTargets(world).Collect(targets);
+        var names = targets.Select(t => t.Object.Name).ToArray();
+        Assert.Subset(names.ToHashSet(), new HashSet<string> { "LanguagePrevBtn", "LanguageNextBtn", "LargeTextSwitch", "OutlinesSwitch" });
+    }
 }

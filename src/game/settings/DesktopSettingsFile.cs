@@ -47,20 +47,11 @@ public static class DesktopSettingsFile
         root.TryGetProperty(name, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : fallback;
 
     /// <summary>Writes the settings through a temporary file and a rename; throws the file system's errors.</summary>
-    public static void Write(string path, DesktopSettings settings)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        using (var stream = File.Create(temporary))
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+    public static void Write(string path, DesktopSettings settings) =>
+        Keel.Files.ReplacedJsonFile.Write(path, writer =>
         {
-            writer.WriteStartObject();
             writer.WriteString("language", settings.Language);
             writer.WriteBoolean("largeText", settings.LargeText);
             writer.WriteBoolean("touchableOutlines", settings.TouchableOutlines);
-            writer.WriteEndObject();
-        }
-        File.Move(temporary, full, overwrite: true);
-    }
+        });
 }

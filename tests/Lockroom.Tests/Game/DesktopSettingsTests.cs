@@ -20,11 +20,12 @@ public class DesktopSettingsTests : IDisposable
     string SettingsPath => Path.Combine(_app.PathOf("data"), DesktopSettingsFile.FileName);
 
     static readonly string[] IntoTitleOptions = ["frames 3", "expect scene Welcome", "tap @TitleSettingsBtn", "wait 0.4"];
-    static readonly string[] IntoRoomSettings = ["frames 3", "tap @dk_sw1_continue_btn", "wait 0.5", "close-guide", "wait 0.3", "tap @SettingsBtn", "wait 0.4"];
+    static readonly string[] IntoRoom1 = ["frames 3", "tap @dk_sw1_continue_btn", "wait 0.5", "close-guide", "wait 0.3"];
+    static readonly string[] IntoRoomSettings = [.. IntoRoom1, "tap @SettingsBtn", "wait 0.4"];
 
     World Play(string[] start, string[] lines, params string[] options)
     {
-        var level = start == IntoRoomSettings ? new[] { "--level", "s1" } : [];
+        var level = start.Take(IntoRoom1.Length).SequenceEqual(IntoRoom1) ? new[] { "--level", "s1" } : [];
         // The very first start goes on to the story; the title stays up from the second on.
         if (level.Length == 0 && !File.Exists(Path.Combine(_app.PathOf("data"), "UserData.norlin")))
             Assert.Equal(ExitCodes.Success, _app.Run(["--headless", "--content", ShippedContent.Root, "--frames", "3"]));
@@ -161,5 +162,18 @@ public class DesktopSettingsTests : IDisposable
         new FocusTargets(world).Collect(targets);
         var names = targets.Select(t => t.Object.Name).ToArray();
         Assert.Subset(names.ToHashSet(), new HashSet<string> { "LanguagePrevBtn", "LanguageNextBtn", "LargeTextSwitch", "OutlinesSwitch" });
+    }
+
+    [Fact]
+    public void A_text_a_panel_sets_from_code_follows_the_language_at_once()
+    {
+        var world = Play(IntoRoom1, ["tap @Cushion", "wait 0.8", "tap @Key", "wait 0.6", "expect active @BagItemCloseBtn"], "--lang", "en");
+        var name = UITextVoCfgMgr.SP.GetConfig(BagItemPanelCtrl.NameKey(101))!;
+        var panel = (BagItemPanelCtrl)Norlin.NLUIMananger.SP.GetUICtrl(Velora.VLUIConfig.BagItemPanel)!;
+        Assert.Equal(name.GetLang("en"), panel.View!.nameTxt!.Value);
+
+        ComfortSettings.Of(world)!.SetLanguage("ko");
+
+        Assert.Equal(name.GetLang("ko"), panel.View.nameTxt.Value);
     }
 }

@@ -54,16 +54,21 @@ public class TextFitTests
         Assert.Equal(!broken, lines.Fits);
     }
 
+    /// <summary>A text at font size 20 in a box of that size on an overlay canvas.</summary>
+    static Text Label(UiFixture ui, Vector2 box)
+    {
+        var obj = new SceneObject(ui.World, "label");
+        obj.SetParent(ui.OverlayCanvas().Object, keepWorldPlacement: false);
+        var text = obj.AddComponent<Text>();
+        text.Rectangle.SizeDelta = box;
+        text.FontSize = 20;
+        return text;
+    }
+
     [Fact]
     public void A_text_component_draws_at_the_size_it_shrank_to()
     {
-        var ui = new UiFixture();
-        var canvas = ui.OverlayCanvas();
-        var obj = new SceneObject(ui.World, "label");
-        obj.SetParent(canvas.Object, keepWorldPlacement: false);
-        var text = obj.AddComponent<Text>();
-        text.Rectangle.SizeDelta = new Vector2(100, 30);
-        text.FontSize = 20;
+        var text = Label(new UiFixture(), new Vector2(100, 30));
         text.MinFontSize = 10;
 
         text.Value = "aaaa bbbb cccc";
@@ -85,12 +90,7 @@ public class TextFitTests
     public void Large_text_is_a_quarter_larger_where_it_fits_and_never_overflows_a_box_the_normal_size_fits(string value, float floor, float setAt)
     {
         var ui = new UiFixture();
-        var canvas = ui.OverlayCanvas();
-        var obj = new SceneObject(ui.World, "label");
-        obj.SetParent(canvas.Object, keepWorldPlacement: false);
-        var text = obj.AddComponent<Text>();
-        text.Rectangle.SizeDelta = new Vector2(100, 32);
-        text.FontSize = 20;
+        var text = Label(ui, new Vector2(100, 32));
         text.MinFontSize = floor;
         text.Value = value;
         Assert.True(text.PreferredHeight <= 32 && text.PreferredWidth <= 100.5f);

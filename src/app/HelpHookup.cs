@@ -7,7 +7,8 @@ namespace Lockroom.App;
 /// Script support for the level help, registered once per process before any script is parsed:
 /// <c>expect tip LEVEL</c> and <c>expect answer LEVEL</c>, which pass when the player has unlocked
 /// that level's tip or answer (a level without a progress record has neither), and
-/// <c>close-guide</c>, which closes the first-level guide when it is up.
+/// <c>close-guide</c>, which closes the first-level guide when it is up, and <c>close-ad</c>, which
+/// closes an interstitial when one is up.
 /// </summary>
 public sealed class HelpHookup : IScriptHookup
 {
@@ -16,6 +17,7 @@ public sealed class HelpHookup : IScriptHookup
         ScriptCommands.RegisterExpectation("tip", ExpectTip, minArguments: 1, maxArguments: 1);
         ScriptCommands.RegisterExpectation("answer", ExpectAnswer, minArguments: 1, maxArguments: 1);
         ScriptCommands.RegisterCommand("close-guide", CloseGuideCommand.Parse);
+        ScriptCommands.RegisterCommand("close-ad", CloseAdCommand.Parse);
     }
 
     static ExpectationResult ExpectTip(World world, IReadOnlyList<string> args) =>

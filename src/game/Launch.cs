@@ -64,7 +64,7 @@ public sealed class Launch : NLLaunchApp
         UIConfig.Init();
         _initUI();
         _initVelora();
-        TouchableHighlight.Attach(world, KeyboardFocus.Attach(world));
+        ComfortSettings.Attach(world, TouchableHighlight.Attach(world, KeyboardFocus.Attach(world)));
         world.Log.Info(StartedMessage);
     }
 

@@ -48,22 +48,13 @@ public static class WindowPlacementFile
     }
 
     /// <summary>Writes the placement through a temporary file and a rename; throws the file system's errors.</summary>
-    public static void Write(string path, WindowPlacement placement)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        using (var stream = File.Create(temporary))
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+    public static void Write(string path, WindowPlacement placement) =>
+        Keel.Files.ReplacedJsonFile.Write(path, writer =>
         {
-            writer.WriteStartObject();
             writer.WriteNumber("x", placement.X);
             writer.WriteNumber("y", placement.Y);
             writer.WriteNumber("width", placement.Width);
             writer.WriteNumber("height", placement.Height);
             writer.WriteBoolean("fullscreen", placement.Fullscreen);
-            writer.WriteEndObject();
-        }
-        File.Move(temporary, full, overwrite: true);
-    }
+        });
 }

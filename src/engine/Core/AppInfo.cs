@@ -28,6 +28,7 @@ public sealed class AppInfo
         ProductName = options.ProductName;
         Platform = options.Platform;
         DataDirectory = options.DataDirectory ?? DefaultDataDirectory(options.Identifier);
+        LanguageGiven = options.Language != null;
         LanguageTag = options.Language ?? SystemLocale.Tag();
     }
 
@@ -39,8 +40,23 @@ public sealed class AppInfo
     /// <summary>Where saves and the log live; created on first use.</summary>
     public string DataDirectory { get; }
 
-    /// <summary>The locale's language tag, e.g. "zh-CN", "zh-TW", "en-GB", "ja", "ko-KR"; "" when unknown.</summary>
-    public string LanguageTag { get; }
+    /// <summary>The language tag in use, e.g. "zh-CN", "zh-TW", "en-GB", "ja", "ko-KR"; "" when unknown.</summary>
+    public string LanguageTag { get; private set; }
+
+    /// <summary>Whether the language was given for this run (a command-line choice) rather than read from the locale.</summary>
+    public bool LanguageGiven { get; }
+
+    /// <summary>Raised after <see cref="ChooseLanguage"/> changed the language, so shown texts can follow at once.</summary>
+    public event Action? LanguageChanged;
+
+    /// <summary>Uses that language tag from now on; null goes back to the system's locale.</summary>
+    public void ChooseLanguage(string? tag)
+    {
+        var next = tag ?? SystemLocale.Tag();
+        if (string.Equals(next, LanguageTag, StringComparison.OrdinalIgnoreCase)) return;
+        LanguageTag = next;
+        LanguageChanged?.Invoke();
+    }
 
     public SystemLanguage Language => SystemLanguageParser.FromTag(LanguageTag);
 

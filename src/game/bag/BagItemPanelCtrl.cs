@@ -10,7 +10,25 @@ namespace Lockroom;
 /// </summary>
 public sealed class BagItemPanelCtrl : NLUICtrlTemplate<BagItemPanel>
 {
+    BagItemVo? m_shown;
+    Action? m_languageChanged;
+
     public BagItemPanelCtrl(NLUIVo vo) : base(vo) { }
+
+    protected override void created()
+    {
+        base.created();
+        m_languageChanged ??= onLanguageChanged;
+        // Once per world, whichever view was made last: a level's view may go with its scene unannounced.
+        m_view!.World.App.LanguageChanged -= m_languageChanged;
+        m_view!.World.App.LanguageChanged += m_languageChanged;
+    }
+
+    protected override void destoryed()
+    {
+        if (m_view != null && m_languageChanged != null) m_view.World.App.LanguageChanged -= m_languageChanged;
+        base.destoryed();
+    }
 
     /// <summary>The item handed over to show, or null.</summary>
     public BagItemVo? otherData => m_userData as BagItemVo;
@@ -28,11 +46,24 @@ public sealed class BagItemPanelCtrl : NLUICtrlTemplate<BagItemPanel>
         NLAudioManager.SP.PlaySound(view.audioClip, false);
         var item = otherData;
         if (view.itemImg != null) view.itemImg.Sprite = item == null ? null : VLAtlasManager.SP.GetSprite(item.IconUrl ?? "");
-        var named = ShowText(view.nameTxt, item == null ? null : NameKey(item.ID));
-        var described = ShowText(view.descTxt, item == null ? null : DescriptionKey(item.ID));
-        view.CentrePicture(!named && !described);
+        m_shown = item;
+        showTexts();
         PanelPop.Play(view.box);
         m_userData = null;
+    }
+
+    void showTexts()
+    {
+        var view = m_view!;
+        var named = ShowText(view.nameTxt, m_shown == null ? null : NameKey(m_shown.ID));
+        var described = ShowText(view.descTxt, m_shown == null ? null : DescriptionKey(m_shown.ID));
+        view.CentrePicture(!named && !described);
+    }
+
+    /// <summary>An item on screen is named and described again in the language just picked.</summary>
+    void onLanguageChanged()
+    {
+        if (m_view is { } view && view.Object.ActiveInHierarchy) showTexts();
     }
 
     /// <summary>Shows the row's text in the system language; false, with the text hidden, when the table has no such row.</summary>

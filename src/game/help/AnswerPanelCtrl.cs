@@ -14,6 +14,7 @@ public sealed class AnswerPanelCtrl : NLUICtrlTemplate<AnswerPanel>
 {
     int m_page;
     List<AnswerVo>? m_Lists;
+    Action? m_languageChanged;
 
     public AnswerPanelCtrl(NLUIVo vo) : base(vo) { }
 
@@ -30,6 +31,16 @@ public sealed class AnswerPanelCtrl : NLUICtrlTemplate<AnswerPanel>
         var view = m_view!;
         view.NextBtn?.onClick.AddListener(onClickNextBtn);
         view.PreBtn?.onClick.AddListener(onClickPreBtn);
+        m_languageChanged ??= onLanguageChanged;
+        // Once per world, whichever view was made last: a level's view may go with its scene unannounced.
+        view.World.App.LanguageChanged -= m_languageChanged;
+        view.World.App.LanguageChanged += m_languageChanged;
+    }
+
+    /// <summary>A page on screen is shown again in the language just picked.</summary>
+    void onLanguageChanged()
+    {
+        if (m_view is { } view && view.Object.ActiveInHierarchy) updateTip();
     }
 
     protected override void showed()
@@ -44,6 +55,7 @@ public sealed class AnswerPanelCtrl : NLUICtrlTemplate<AnswerPanel>
 
     protected override void destoryed()
     {
+        if (m_view != null && m_languageChanged != null) m_view.World.App.LanguageChanged -= m_languageChanged;
         base.destoryed();
         m_Lists = null;
     }

@@ -11,6 +11,7 @@ namespace Lockroom;
 public sealed class TipPanelCtrl : NLUICtrlTemplate<TipPanel>
 {
     readonly List<NLImageGray> m_grays = new();
+    Action? m_languageChanged;
 
     public TipPanelCtrl(NLUIVo vo) : base(vo) { }
 
@@ -21,17 +22,38 @@ public sealed class TipPanelCtrl : NLUICtrlTemplate<TipPanel>
         view.getTipBtn?.onClick.AddListener(onClickGetTip);
         view.getAnswerBtn?.onClick.AddListener(onClickGetAnswer);
         view.showAnswerBtn?.onClick.AddListener(onShowAnswer);
+        m_languageChanged ??= onLanguageChanged;
+        // Once per world, whichever view was made last: a level's view may go with its scene unannounced.
+        view.World.App.LanguageChanged -= m_languageChanged;
+        view.World.App.LanguageChanged += m_languageChanged;
+    }
+
+    protected override void destoryed()
+    {
+        if (m_view != null && m_languageChanged != null) m_view.World.App.LanguageChanged -= m_languageChanged;
+        base.destoryed();
     }
 
     protected override void showed()
     {
         base.showed();
+        showUnlocks();
+        PanelPop.Play(m_view!.box);
+    }
+
+    void showUnlocks()
+    {
         var level = LevelManager.SP.CurLevelVo;
         // A level without a progress record (or no level at all) has neither unlock.
         var record = level != null ? VLUserDataManager.SP.GetLevelData(level.ID!) : null;
         updateTip(record?.IsTip ?? false, level?.AnswerID ?? 0);
         updateAnswer(record?.IsAnswer ?? false);
-        PanelPop.Play(m_view!.box);
+    }
+
+    /// <summary>A tip on screen is shown again in the language just picked.</summary>
+    void onLanguageChanged()
+    {
+        if (m_view is { } view && view.Object.ActiveInHierarchy) showUnlocks();
     }
 
     public void onClickGetTip() => AdsUtils.SP.ShowRewardedVideo(onTipHandle);

@@ -3,13 +3,28 @@ using Keel.Ui;
 
 namespace Lockroom;
 
-/// <summary>Shows the screen text of <see cref="Key"/> in the system language on the text of its object.</summary>
+/// <summary>
+/// Shows the screen text of <see cref="Key"/> in the game's language on the text of its object,
+/// and again at once whenever the player picks another language.
+/// </summary>
 public sealed class LocalizedText : Component
 {
     /// <summary>The row of "Configs/UITextCfg".</summary>
     public string Key = "";
 
-    protected override void OnEnabled() => Refresh();
+    Action? _refresh;
+
+    protected override void OnEnabled()
+    {
+        _refresh ??= Refresh;
+        World.App.LanguageChanged += _refresh;
+        Refresh();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_refresh != null) World.App.LanguageChanged -= _refresh;
+    }
 
     /// <summary>Shows the text again, for a key changed in code.</summary>
     public void Refresh()

@@ -40,6 +40,8 @@ public sealed class NLDialogManager : Component
         var holder = new SceneObject(world, ObjectName) { HiddenFromList = true };
         var manager = holder.AddComponent<NLDialogManager>();
         manager.ChooseRatingTexts(world.App.Language);
+        // The player may pick another language in the settings; the rating question follows it.
+        world.App.LanguageChanged += () => manager.ChooseRatingTexts(world.App.Language);
         manager._delegates = new Dictionary<int, NLNativeDialog>();
         holder.KeepAcrossScenes();
         return manager;

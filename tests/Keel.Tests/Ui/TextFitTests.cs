@@ -54,16 +54,21 @@ public class TextFitTests
         Assert.Equal(!broken, lines.Fits);
     }
 
+    /// <summary>A text at font size 20 in a box of that size on an overlay canvas.</summary>
+    static Text Label(UiFixture ui, Vector2 box)
+    {
+        var obj = new SceneObject(ui.World, "label");
+        obj.SetParent(ui.OverlayCanvas().Object, keepWorldPlacement: false);
+        var text = obj.AddComponent<Text>();
+        text.Rectangle.SizeDelta = box;
+        text.FontSize = 20;
+        return text;
+    }
+
     [Fact]
     public void A_text_component_draws_at_the_size_it_shrank_to()
     {
-        var ui = new UiFixture();
-        var canvas = ui.OverlayCanvas();
-        var obj = new SceneObject(ui.World, "label");
-        obj.SetParent(canvas.Object, keepWorldPlacement: false);
-        var text = obj.AddComponent<Text>();
-        text.Rectangle.SizeDelta = new Vector2(100, 30);
-        text.FontSize = 20;
+        var text = Label(new UiFixture(), new Vector2(100, 30));
         text.MinFontSize = 10;
 
         text.Value = "aaaa bbbb cccc";
@@ -71,5 +76,28 @@ public class TextFitTests
         Assert.Equal(12, text.AppliedFontSize);
         Assert.Equal(new[] { "aaaa bbbb cccc" }, text.Lines);
         Assert.True(text.PreferredHeight <= 30);
+    }
+
+    [Theory]
+    // Room to spare: a quarter larger, 20 → 25.
+    [InlineData("aa", 0, 25)]
+    // 8 letters at 25 are 110 wide and wrap, too tall: back a pixel at a time until one line fits, at 22.
+    [InlineData("aaaa bbb", 0, 22)]
+    // 9 letters fill the width at the normal 20: the large size falls all the way back to it.
+    [InlineData("aaaa bbbb", 0, 20)]
+    // With a floor below the normal size it shrinks on as far as it needs: 13 (two lines), as at the normal size.
+    [InlineData("aaaa bbbb cccc", 10, 13)]
+    public void Large_text_is_a_quarter_larger_where_it_fits_and_never_overflows_a_box_the_normal_size_fits(string value, float floor, float setAt)
+    {
+        var ui = new UiFixture();
+        var text = Label(ui, new Vector2(100, 32));
+        text.MinFontSize = floor;
+        text.Value = value;
+        Assert.True(text.PreferredHeight <= 32 && text.PreferredWidth <= 100.5f);
+
+        ui.World.GetOrAddService<TextScale>().Factor = TextScale.Large;
+
+        Assert.Equal(setAt, text.AppliedFontSize);
+        Assert.True(text.PreferredHeight <= 32 && text.PreferredWidth <= 100.5f);
     }
 }

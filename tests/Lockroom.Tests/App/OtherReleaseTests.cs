@@ -66,20 +66,7 @@ public class OtherReleaseTests : IClassFixture<OtherReleaseTests.Archives>
         public Archives()
         {
             if (!LinuxX64FactAttribute.Applies) return;
-            var repository = Path.GetDirectoryName(ShippedContent.Root)!;
-            var output = Path.Combine(repository, "artifacts", "release-test");
-            var script = new ProcessStartInfo("bash")
-            {
-                ArgumentList = { Path.Combine(repository, "tools", "release", "release.sh"), "--rid", "win-x64", "--rid", "osx-arm64", "--version", Version, "--out", output },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            using var run = Process.Start(script)!;
-            var error = run.StandardError.ReadToEndAsync();
-            var printed = run.StandardOutput.ReadToEnd();
-            if (!run.WaitForExit(TimeSpan.FromMinutes(20))) run.Kill(entireProcessTree: true);
-            if (!run.HasExited || run.ExitCode != 0)
-                throw new InvalidOperationException($"the release script failed:\n{printed}\n{error.Result}");
+            var output = ReleaseScript.Run(["win-x64", "osx-arm64"], Version, out _);
             Windows = Path.Combine(output, $"lockroom-{Version}-win-x64.zip");
             MacOS = Path.Combine(output, $"lockroom-{Version}-osx-arm64.tar.gz");
         }

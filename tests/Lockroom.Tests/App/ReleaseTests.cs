@@ -84,22 +84,8 @@ public class ReleaseTests : IClassFixture<ReleaseTests.LinuxRelease>
         {
             Scratch = Directory.CreateTempSubdirectory("lockroom-release-").FullName;
             if (!LinuxX64FactAttribute.Applies) return;
-            var repository = Path.GetDirectoryName(ShippedContent.Root)!;
-            // Under the repository's artifacts folder, so that later runs build on what this one compiled.
-            var output = Path.Combine(repository, "artifacts", "release-test");
-            var script = new ProcessStartInfo("bash")
-            {
-                ArgumentList = { Path.Combine(repository, "tools", "release", "release.sh"), "--rid", "linux-x64", "--version", Version, "--out", output },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            using var run = Process.Start(script)!;
-            var error = run.StandardError.ReadToEndAsync();
-            var printed = run.StandardOutput.ReadToEnd();
-            if (!run.WaitForExit(TimeSpan.FromMinutes(20))) run.Kill(entireProcessTree: true);
-            if (!run.HasExited || run.ExitCode != 0)
-                throw new InvalidOperationException($"the release script failed:\n{printed}\n{error.Result}");
-            Printed = printed + error.Result;
+            var output = ReleaseScript.Run(["linux-x64"], Version, out var printed);
+            Printed = printed;
 
             using (var archive = new GZipStream(File.OpenRead(Path.Combine(output, $"lockroom-{Version}-linux-x64.tar.gz")), CompressionMode.Decompress))
                 TarFile.ExtractToDirectory(archive, Scratch, overwriteFiles: false);
@@ -116,5 +102,28 @@ public class ReleaseTests : IClassFixture<ReleaseTests.LinuxRelease>
             try { Directory.Delete(Scratch, recursive: true); }
             catch (IOException) { }
         }
+    }
+}
+
+/// <summary>The release script run for some runtimes, into the repository's artifacts folder (later runs build on what this one compiled).</summary>
+static class ReleaseScript
+{
+    /// <summary>Runs it; the folder its archives are in. Throws with what it printed when it fails.</summary>
+    public static string Run(string[] runtimes, string version, out string printed)
+    {
+        var repository = Path.GetDirectoryName(ShippedContent.Root)!;
+        var output = Path.Combine(repository, "artifacts", "release-test");
+        var script = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
+        script.ArgumentList.Add(Path.Combine(repository, "tools", "release", "release.sh"));
+        foreach (var runtime in runtimes) { script.ArgumentList.Add("--rid"); script.ArgumentList.Add(runtime); }
+        foreach (var word in new[] { "--version", version, "--out", output }) script.ArgumentList.Add(word);
+        using var run = Process.Start(script)!;
+        var error = run.StandardError.ReadToEndAsync();
+        var standard = run.StandardOutput.ReadToEnd();
+        if (!run.WaitForExit(TimeSpan.FromMinutes(20))) run.Kill(entireProcessTree: true);
+        if (!run.HasExited || run.ExitCode != 0)
+            throw new InvalidOperationException($"the release script failed:\n{standard}\n{error.Result}");
+        printed = standard + error.Result;
+        return output;
     }
 }

@@ -1,18 +1,35 @@
-namespace Lockroom.Tests.Content;
+namespace Lockroom.Tests;
 
-/// <summary>A throw-away copy of a content folder that a test breaks in one place; deleted after the test.</summary>
+/// <summary>
+/// A throw-away copy of a content folder (or of some of its parts) that a test breaks in one place
+/// or a tool writes into; deleted after the test.
+/// </summary>
 sealed class ContentCopy : IDisposable
 {
-    public ContentCopy(string from)
+    /// <summary>Copies the parts of <paramref name="from"/> (files or folders, relative to it), or all of it when none are named.</summary>
+    public ContentCopy(string from, params string[] parts)
     {
-        Root = Directory.CreateTempSubdirectory("lockroom-check-").FullName;
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(Root, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(Root, Path.GetRelativePath(from, file)));
+        Root = Directory.CreateTempSubdirectory("lockroom-content-").FullName;
+        foreach (var part in parts.Length == 0 ? [""] : parts)
+        {
+            var source = Path.Combine(from, part);
+            if (File.Exists(source)) CopyFile(source, Path.Combine(Root, part));
+            else
+                foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+                    CopyFile(file, Path.Combine(Root, part, Path.GetRelativePath(source, file)));
+        }
     }
 
+    /// <summary>A copy of parts of the shipped content (all of it when none are named).</summary>
+    public static ContentCopy OfShipped(params string[] parts) => new(App.ShippedContent.Root, parts);
+
     public string Root { get; }
+
+    static void CopyFile(string from, string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(from, to);
+    }
 
     /// <summary>Replaces text in one file of the copy; the text must be there.</summary>
     public void Replace(string file, string from, string to)

@@ -11,7 +11,7 @@ public class ManifestRulesTests : IDisposable
     const string S1 = "Levels/s1/level.json";
     const string S2 = "Levels/s2/level.json";
 
-    readonly ContentCopy _content = new("Levels", "Texts", "Configs", "SpriteAtlas/ItemAtlas.atlas.json");
+    readonly ContentCopy _content = ContentCopy.OfShipped("Levels", "Texts", "Configs", "SpriteAtlas/ItemAtlas.atlas.json");
 
     public void Dispose() => _content.Dispose();
 

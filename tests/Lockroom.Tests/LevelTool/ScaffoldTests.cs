@@ -12,7 +12,7 @@ namespace Lockroom.Tests.LevelTool;
 /// </summary>
 public class ScaffoldTests : IDisposable
 {
-    readonly ContentCopy _content = new("");
+    readonly ContentCopy _content = ContentCopy.OfShipped();
     readonly AppRun _app = new();
 
     public void Dispose()

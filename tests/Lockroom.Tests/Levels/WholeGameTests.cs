@@ -67,7 +67,8 @@ public class WholeGameTests : IDisposable
         for (var i = 0; i < levels.Count; i++)
         {
             if (i > 0) lines.AddRange(["tap @WinNextBtn", "frames 2"]);
-            lines.AddRange(Solution(levels[i]));
+            // After minutes of play the interstitial's interval runs out as a room opens, over its guide.
+            lines.AddRange(Solution(levels[i]).SelectMany(line => line.Trim() == "close-guide" ? ["close-ad", line] : new[] { line }));
         }
         lines.AddRange(levels.Select(id => $"expect level {id} 2"));
 

@@ -20,6 +20,9 @@ sealed class TextCheck(CheckRun run, TextBoxes boxes)
 
     const string TextFile = "Configs/UITextCfg.json";
 
+    /// <summary>Each text is laid out at the normal size and at the player's large text.</summary>
+    static readonly float[] TextFactors = [1f, TextScale.Large];
+
     readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     readonly TextLines _lines = new();
 
@@ -30,7 +33,7 @@ sealed class TextCheck(CheckRun run, TextBoxes boxes)
         foreach (var (file, place, texts, box) in Placed())
             foreach (var language in TableCheck.Languages)
                 if (texts != null && texts.TryGetValue(language, out var text) && !string.IsNullOrEmpty(text))
-                    CheckFit(file, place, language, text, box, measure);
+                    foreach (var factor in TextFactors) CheckFit(file, place, language, text, box, factor, measure);
         foreach (var (file, place, texts) in Every())
         {
             if (texts == null) continue;
@@ -101,9 +104,10 @@ sealed class TextCheck(CheckRun run, TextBoxes boxes)
 
     IEnumerable<TextBox> Filled(TableText kind) => boxes.Filled.TryGetValue(kind, out var list) ? list : [];
 
-    void CheckFit(string file, string place, string language, string text, TextBox box, ITextPainter measure)
+    void CheckFit(string file, string place, string language, string text, TextBox box, float factor, ITextPainter measure)
     {
-        _lines.Update(text, box.FontSize, box.MinFontSize, new System.Numerics.Vector2(box.Width, box.Height), box.Wrap, box.LineSpacing, measure);
+        var (size, floor) = TextScale.Sizes(box.FontSize, box.MinFontSize, factor);
+        _lines.Update(text, size, floor, new System.Numerics.Vector2(box.Width, box.Height), box.Wrap, box.LineSpacing, measure);
         if (_lines.Fits) return;
         var lines = _lines.Lines.Count;
         string excess;
@@ -114,7 +118,8 @@ sealed class TextCheck(CheckRun run, TextBoxes boxes)
         else
             excess = string.Create(CultureInfo.InvariantCulture,
                 $"{lines} line{(lines == 1 ? "" : "s")} at {_lines.FontSize:0.#} px need {_lines.Height:0} px, {_lines.Height - box.Height:0} px more than the box");
-        Report(file, place, $"'{language}' does not fit {box.Describe()}: {excess}");
+        var largeText = factor == 1f ? "" : " in large text";
+        Report(file, place, $"'{language}' does not fit {box.Describe()}{largeText}: {excess}");
     }
 
     void CheckGlyphs(string file, string place, string language, string text, Keel.Raylib.FontFallback fonts)

@@ -30,7 +30,7 @@ public sealed class Text : UiGraphic
     /// </summary>
     public float MinFontSize { get; set; }
 
-    /// <summary>The size the text is set at now: the font size, or smaller when it was shrunk to fit.</summary>
+    /// <summary>The size the text is set at now: the font size (times the world's <see cref="TextScale"/>), or smaller when it was shrunk to fit.</summary>
     public float AppliedFontSize
     {
         get { Layout(); return _lines.FontSize; }
@@ -59,7 +59,8 @@ public sealed class Text : UiGraphic
     void Layout()
     {
         var rect = Rectangle.LocalRect;
-        _lines.Update(Value, FontSize, MinFontSize, new Vector2(rect.Width, rect.Height), Wrap, LineSpacing, Measurer);
+        var (size, floor) = TextScale.Sizes(FontSize, MinFontSize, World.GetOrAddService<TextScale>().Factor);
+        _lines.Update(Value, size, floor, new Vector2(rect.Width, rect.Height), Wrap, LineSpacing, Measurer);
     }
 
     float TextHeight() => _lines.Height;

@@ -126,6 +126,6 @@ public sealed class Launch : NLLaunchApp
 
     static void _initCfg() => GameTables.LoadAllAtStartUp(ContentLibrary.Of(NLDirector.SP.World));
 
-    /// <summary>Level-over handler: after the last level the player goes back to the stage selection.</summary>
-    public void Func() => NLDirector.SP.LoadScene(StageScene);
+    /// <summary>Level-over handler: the next level asked for after the last one is the game's ending.</summary>
+    public void Func() => NLDirector.SP.LoadScene(SceneNames.Ending);
 }

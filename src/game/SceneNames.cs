@@ -11,6 +11,9 @@ public static class SceneNames
     /// <summary>The opening story.</summary>
     public const string LevelAnim = "LevelAnim";
 
+    /// <summary>The ending, after the last level's win.</summary>
+    public const string Ending = "Ending";
+
     /// <summary>The stage selection.</summary>
     public const string StageScene = LevelManager.StageSceneName;
 }

@@ -8,7 +8,8 @@ namespace Lockroom;
 /// <summary>
 /// The beats of the opening story, one on screen at a time: the next button shows the following
 /// beat, sliding in from the right, and on the last beat gives way to the continue button. The
-/// skip button leaves the story from any beat.
+/// skip button leaves the story from any beat. The opening story leads on to the stage selection,
+/// the ending back to the title.
 /// </summary>
 public sealed class StoryBeats : Component
 {
@@ -18,6 +19,8 @@ public sealed class StoryBeats : Component
     public List<SceneObject> Beats = new();
     public SceneObject? NextBtn;
     public SceneObject? ContinueBtn;
+    /// <summary>The scene the story leaves for.</summary>
+    public string LeadsTo = SceneNames.StageScene;
     int _current;
 
     /// <summary>The beat on screen, from 0.</summary>
@@ -31,8 +34,11 @@ public sealed class StoryBeats : Component
         if (_current + 1 < Beats.Count) Show(_current + 1, slide: true);
     }
 
-    /// <summary>Leaves the story for the stage selection, as its continue button does.</summary>
-    public void Skip() => NLDirector.SP.LoadScene(SceneNames.StageScene);
+    /// <summary>Leaves the story from any beat for the scene it leads to.</summary>
+    public void Skip() => Leave();
+
+    /// <summary>Leaves the story for the scene it leads to.</summary>
+    public void Leave() => NLDirector.SP.LoadScene(LeadsTo);
 
     void Show(int index, bool slide)
     {

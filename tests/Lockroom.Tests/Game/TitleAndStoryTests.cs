@@ -8,7 +8,8 @@ namespace Lockroom.Tests.Game;
 /// <summary>
 /// The title screen and the opening story, played through the executable with taps: the first
 /// start tells the story and leads to the stage selection, later starts stay on the title screen;
-/// the options replay the story and open the store page; the sound switch is kept.
+/// the options replay the story and open the store page; the sound switch is kept. The last
+/// level's win leads on to the ending, which the options then replay too.
 /// </summary>
 public class TitleAndStoryTests : IDisposable
 {
@@ -21,9 +22,11 @@ public class TitleAndStoryTests : IDisposable
         _content.Dispose();
     }
 
-    void Play(params string[] lines)
+    void Play(params string[] lines) => PlayFrom([], lines);
+
+    void PlayFrom(string[] start, params string[] lines)
     {
-        var code = _app.Run(["--headless", "--content", _content.Content, "--script", _app.Script(lines), "--dump", _app.PathOf("dump.json")]);
+        var code = _app.Run(["--headless", "--content", _content.Content, .. start, "--script", _app.Script(lines), "--dump", _app.PathOf("dump.json")]);
         Assert.True(code == ExitCodes.Success, _app.Output);
         Assert.DoesNotContain("[ERROR]", _app.Output, StringComparison.OrdinalIgnoreCase);
     }
@@ -134,5 +137,26 @@ public class TitleAndStoryTests : IDisposable
         Play("frames 2", "expect scene Welcome", $"expect inactive @Canvas/MainMenuVortex/{plate}/Seated",
             $"tap @{plate}", "frames 2", $"expect state @{plate} S_Peek", $"expect active @Canvas/MainMenuVortex/{plate}/Seated",
             "wait 1.8", $"expect state @{plate} Idle", $"expect inactive @Canvas/MainMenuVortex/{plate}/Seated");
+    }
+
+    [Fact]
+    public void The_last_levels_win_leads_on_to_the_ending_and_from_then_on_the_options_replay_it()
+    {
+        Play("frames 3");
+        Play("frames 2", "tap @TitleSettingsBtn", "wait 0.4", "expect active @StoryBtn", "expect inactive @EndingBtn");
+
+        // The copy's last level, won by its solution up to the win panel's stars (the copy has rows of its own for them).
+        var last = $"s{MenuGame.Levels}";
+        var solution = File.ReadAllLines(Path.Combine(ShippedContent.Root, "Levels", last, "solution.txt"))
+            .TakeWhile(line => !line.Contains("GameWinPanel/Box/Stars", StringComparison.Ordinal));
+        PlayFrom(["--level", last], [
+            .. solution, "wait 1", "tap @WinNextBtn", "frames 2",
+            "expect scene Ending", "expect active @Beat1", "expect inactive @EndingFinishBtn",
+            "tap @EndingNextBtn", "wait 0.5", "tap @EndingNextBtn", "wait 0.5", "tap @EndingNextBtn", "wait 0.5",
+            "expect active @Beat4", "expect inactive @EndingNextBtn",
+            "tap @EndingFinishBtn", "frames 2", "expect scene Welcome"]);
+
+        Play("frames 2", "tap @TitleSettingsBtn", "wait 0.4", "expect active @EndingBtn", "tap @EndingBtn", "frames 2",
+            "expect scene Ending", "expect active @Beat1", "tap @EndingSkipBtn", "frames 2", "expect scene Welcome");
     }
 }

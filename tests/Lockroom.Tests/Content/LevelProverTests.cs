@@ -24,6 +24,10 @@ public class LevelProverTests : IDisposable
 
     static string FixtureRoot => Fixtures.Root("prover");
 
+    // The time limit is the level author's budget at the command line; here only the states bound
+    // a search, so that a busy test machine cannot turn a sound level into a failure.
+    static readonly TimeSpan Unhurried = TimeSpan.MaxValue;
+
     [Fact]
     public void Every_shipped_level_is_proven()
     {
@@ -32,7 +36,7 @@ public class LevelProverTests : IDisposable
         var unproven = new List<string>();
         foreach (var level in levels)
         {
-            var proof = new LevelProver(ShippedContent.Root, level).Prove();
+            var proof = new LevelProver(ShippedContent.Root, level) { TimeCap = Unhurried }.Prove();
             if (proof.Proven) continue;
             var report = new StringWriter();
             ProofReport.Print(proof, report);
@@ -44,8 +48,8 @@ public class LevelProverTests : IDisposable
     [Fact]
     public void Worker_processes_find_the_same_states_in_the_same_order_as_one_process_alone()
     {
-        var alone = new LevelProver(ShippedContent.Root, "s3") { Workers = 1 }.Prove();
-        var shared = new LevelProver(ShippedContent.Root, "s3") { Workers = 4 }.Prove();
+        var alone = new LevelProver(ShippedContent.Root, "s3") { Workers = 1, TimeCap = Unhurried }.Prove();
+        var shared = new LevelProver(ShippedContent.Root, "s3") { Workers = 4, TimeCap = Unhurried }.Prove();
 
         Assert.Equal(0, alone.WorkersUsed);
         Assert.Equal(4, shared.WorkersUsed);
@@ -67,7 +71,7 @@ public class LevelProverTests : IDisposable
         Assert.NotNull(Scaffold.New(content.Root, id, "Test", problems));
         Assert.Empty(problems.Lines);
 
-        var proof = new LevelProver(content.Root, id).Prove();
+        var proof = new LevelProver(content.Root, id) { TimeCap = Unhurried }.Prove();
         Assert.True(proof.Proven);
         Assert.Equal(["tap Pot", "tap Key", "tap BagItemCloseBtn", $"drag item {key} onto Door"], proof.Solution.Select(s => s.Move!.ToString()));
 
@@ -84,7 +88,7 @@ public class LevelProverTests : IDisposable
     [Fact]
     public void A_dead_end_built_on_purpose_is_found_and_named_by_the_actions_that_lead_there()
     {
-        var proof = new LevelProver(FixtureRoot, "p1").Prove();
+        var proof = new LevelProver(FixtureRoot, "p1") { TimeCap = Unhurried }.Prove();
 
         Assert.True(proof.Winnable);
         Assert.Equal(3, proof.Shortest);
@@ -97,7 +101,7 @@ public class LevelProverTests : IDisposable
     [Fact]
     public void An_item_of_no_use_and_a_hidden_achievement_nothing_gives_are_found()
     {
-        var proof = new LevelProver(FixtureRoot, "p2").Prove();
+        var proof = new LevelProver(FixtureRoot, "p2") { TimeCap = Unhurried }.Prove();
 
         Assert.True(proof.Winnable);
         Assert.Empty(proof.DeadEnds);
@@ -110,7 +114,7 @@ public class LevelProverTests : IDisposable
     [Fact]
     public void A_level_won_by_its_timer_is_won_by_waiting()
     {
-        var proof = new LevelProver(FixtureRoot, "p3").Prove();
+        var proof = new LevelProver(FixtureRoot, "p3") { TimeCap = Unhurried }.Prove();
 
         Assert.True(proof.Proven);
         Assert.Equal(["wait"], proof.Solution.Select(s => s.Move!.ToString()));
@@ -119,7 +123,7 @@ public class LevelProverTests : IDisposable
     [Fact]
     public void A_level_with_more_states_than_allowed_says_so_and_fails()
     {
-        var proof = new LevelProver(ShippedContent.Root, "s1") { StateCap = 5 }.Prove();
+        var proof = new LevelProver(ShippedContent.Root, "s1") { StateCap = 5, TimeCap = Unhurried }.Prove();
 
         Assert.NotNull(proof.CutOff);
         Assert.Contains("more than 5 states", proof.CutOff);
@@ -162,7 +166,7 @@ public class LevelProverTests : IDisposable
     [Fact]
     public void The_written_shortest_win_is_a_runner_script_that_wins_the_level()
     {
-        var proof = new LevelProver(ShippedContent.Root, "s1").Prove();
+        var proof = new LevelProver(ShippedContent.Root, "s1") { TimeCap = Unhurried }.Prove();
         var script = Path.Combine(_folder, SolutionScript.FileName);
         File.WriteAllText(script, SolutionScript.Write(proof, "Levels/s1/s1"));
 

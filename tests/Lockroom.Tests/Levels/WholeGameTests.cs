@@ -56,7 +56,7 @@ public class WholeGameTests : IDisposable
     }
 
     [Fact]
-    public void Every_room_is_won_in_turn_from_the_stage_selection_each_win_opening_the_next()
+    public void Every_room_is_won_in_turn_from_the_stage_selection_each_win_opening_the_next_and_the_last_the_ending()
     {
         var levels = LevelsInOrder();
         var lines = new List<string>
@@ -71,6 +71,8 @@ public class WholeGameTests : IDisposable
             lines.AddRange(Solution(levels[i]).SelectMany(line => line.Trim() == "close-guide" ? ["close-ad", line] : new[] { line }));
         }
         lines.AddRange(levels.Select(id => $"expect level {id} 2"));
+        // The last win leads out of the house: the ending, then the title.
+        lines.AddRange(["tap @WinNextBtn", "frames 2", "expect scene Ending", "tap @EndingSkipBtn", "frames 2", "expect scene Welcome"]);
 
         var exitCode = Play(lines);
 

@@ -70,7 +70,7 @@ public class LevelEndPanelTests : IDisposable
     {
         // level, button, how the level ended, the scene it leads to, the level number shown there
         { "f1", "WinNextBtn", Win, "Scenes/Vault", "2" },
-        { "f2", "WinNextBtn", Win, "StageScene", null },
+        { "f2", "WinNextBtn", Win, "Ending", null }, // the last level's next is the ending
         { "f1", "WinRetryBtn", Win, "Scenes/Vault", "1" },
         { "f1", "WinHomeBtn", Win, "StageScene", null },
         { "f1", "LoseRetryBtn", Lose, "Scenes/Vault", "1" },

@@ -8,7 +8,8 @@ namespace Velora;
 /// <see cref="Bar"/> along x from its starting width to nothing, sweeps <see cref="Hand"/> once
 /// clockwise round from its starting angle, plays <see cref="TickSound"/> at each whole second
 /// left, and when the time is up sends <see cref="Event"/> and ends. Leaving the state first (the
-/// player made it in time) stops it where it got to. While it runs the level waits on the player,
+/// player made it in time) stops it where it got to; entering it again starts from full time, with
+/// the bar at the width and the hand at the angle they had when the countdown first ran. While it runs the level waits on the player,
 /// not on it: it is a window to act in rather than a delay to sit out.
 /// </summary>
 public sealed class VLCountdown : StateAction
@@ -21,6 +22,10 @@ public sealed class VLCountdown : StateAction
 
     SceneObject? _bar;
     SceneObject? _hand;
+    // The full width and starting angle, taken the first time each object is shown: a countdown
+    // that ran out leaves its bar empty, and a retry must start full again.
+    SceneObject? _measuredBar;
+    SceneObject? _measuredHand;
     float _barWidth;
     float _handStart;
     float _elapsed;
@@ -41,8 +46,16 @@ public sealed class VLCountdown : StateAction
         _wholeSecondsLeft = (int)MathF.Ceiling(_duration);
         _bar = Bar.Value;
         _hand = Hand.Value;
-        if (_bar != null) _barWidth = _bar.LocalScale.X;
-        if (_hand != null) _handStart = _hand.LocalRotation;
+        if (_bar != null && _bar != _measuredBar)
+        {
+            _measuredBar = _bar;
+            _barWidth = _bar.LocalScale.X;
+        }
+        if (_hand != null && _hand != _measuredHand)
+        {
+            _measuredHand = _hand;
+            _handStart = _hand.LocalRotation;
+        }
         Show(0);
         if (_duration <= 0) TimeUp();
     }

@@ -80,21 +80,21 @@ public sealed class CountdownTests : IDisposable
     }
 
     [Fact]
-    public void Entering_again_starts_from_full_time_and_full_width()
+    public void Entering_again_after_running_out_starts_from_full_time_with_the_bar_full_and_the_hand_back()
     {
         var (bar, hand, countdown, machine) = Start(2);
         _level.Run();
         _level.RunSeconds(2.5f);
         Assert.Equal("Stopped", machine.ActiveStateName);
-        bar.LocalScale = new Vector3(2, 0.5f, 1);
-        hand.LocalRotation = 90;
+        Assert.Equal(0, bar.LocalScale.X);
 
         machine.SwitchTo("Running");
         _level.Run();
 
         Assert.True(countdown.IsCounting);
-        Assert.Equal(2, bar.LocalScale.X, 1);
-        Assert.Equal(2, countdown.SecondsLeft, 1);
+        Assert.Equal(2, bar.LocalScale.X, 0.02f);
+        Assert.Equal(90, hand.LocalRotation, 3.5f); // a frame of a two-second sweep is 3°
+        Assert.Equal(2, countdown.SecondsLeft, 0.02f);
     }
 
     [Fact]

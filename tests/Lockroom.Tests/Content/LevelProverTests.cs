@@ -10,7 +10,8 @@ namespace Lockroom.Tests.Content;
 /// <summary>
 /// The level prover on the shipped levels, which must all be proven, and on the rooms of
 /// tests/fixtures/prover: two built to be refused (a key that a chest keeps for good, a dead end;
-/// a coin of no use and a hidden achievement nothing gives) and one won by letting its timer run.
+/// a coin of no use and a hidden achievement nothing gives), one won by letting its timer run and
+/// one won by acting within a countdown.
 /// </summary>
 public class LevelProverTests : IDisposable
 {
@@ -121,6 +122,17 @@ public class LevelProverTests : IDisposable
     }
 
     [Fact]
+    public void A_countdown_is_a_window_to_act_in_and_letting_it_run_out_is_a_move_of_its_own()
+    {
+        var proof = new LevelProver(FixtureRoot, "p4") { TimeCap = Unhurried }.Prove();
+
+        Assert.True(proof.Proven);
+        Assert.Equal(["tap Toy", "tap Bell"], proof.Solution.Select(s => s.Move!.ToString()));
+        // The start, the toy running, the win, and the toy run down: found only by waiting.
+        Assert.Equal(4, proof.States);
+    }
+
+    [Fact]
     public void A_level_with_more_states_than_allowed_says_so_and_fails()
     {
         var proof = new LevelProver(ShippedContent.Root, "s1") { StateCap = 5, TimeCap = Unhurried }.Prove();
@@ -142,7 +154,7 @@ public class LevelProverTests : IDisposable
         Assert.Equal(1, exitCode);
         Assert.Contains("dead end (no win can be reached any more) after: tap Key, tap BagItemCloseBtn, drag item 101 onto Chest", output.ToString());
         var records = JsonNode.Parse(File.ReadAllText(json))!.AsArray();
-        Assert.Equal(["p1", "p2", "p3"], records.Select(r => (string)r!["id"]!));
+        Assert.Equal(["p1", "p2", "p3", "p4"], records.Select(r => (string)r!["id"]!));
         var keys = ((JsonObject)records[0]!).Select(p => p.Key);
         Assert.Equal(["id", "winnable", "shortest", "deadEnds", "unusedItems", "unreachableAchievements", "states", "seconds"], keys);
         Assert.Equal(3, (int)records[1]!["shortest"]!);

@@ -235,6 +235,7 @@ sealed class LevelPlayer : IDisposable
         LastSettleFrames = SettleCapFrames;
     }
 
+    // A running countdown is not pending: it is the player's window to act in, and waiting it out is a move of its own.
     bool NothingPending()
     {
         if (World.GetService<TweenRunner>() is { Count: > 0 }) return false;

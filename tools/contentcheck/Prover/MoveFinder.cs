@@ -1,4 +1,5 @@
 using Keel;
+using Keel.StateMachines;
 using Norlin;
 using Velora;
 
@@ -9,7 +10,8 @@ namespace Lockroom.ContentCheck.Prover;
 /// takes a tap (a tap listener that rays may hit, with a handler and a collider, on the screen),
 /// the stage arrows and the item presentation's take button when they are up; drag each piece in
 /// the bag onto each object its row names as a use target or a trigger area; and wait while the
-/// level has timers running.
+/// level has timers or a countdown running (letting a countdown run out is a choice, as acting
+/// within it is).
 /// </summary>
 static class MoveFinder
 {
@@ -79,6 +81,12 @@ static class MoveFinder
     {
         foreach (var schedules in world.FindComponents<VLScheduleCom>())
             if (schedules.m_Maps.Count > 0) return true;
+        foreach (var machine in world.GetOrAddService<StateMachineSystem>().Machines)
+        {
+            if (machine.ActiveState is not { } state) continue;
+            foreach (var action in state.Actions)
+                if (action is VLCountdown { IsCounting: true }) return true;
+        }
         return false;
     }
 

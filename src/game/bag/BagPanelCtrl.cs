@@ -42,6 +42,9 @@ public sealed class BagPanelCtrl : NLUICtrlTemplate<BagPanel>
     /// <summary>Records waiting to be presented, the one on show first.</summary>
     public int QueuedCount => m_queue.Count;
 
+    /// <summary>The records waiting to be presented, the one on show first.</summary>
+    public IReadOnlyCollection<BagItemVo> Queued => m_queue;
+
     protected override void destoryed()
     {
         base.destoryed();

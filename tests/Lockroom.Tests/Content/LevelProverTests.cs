@@ -11,7 +11,7 @@ namespace Lockroom.Tests.Content;
 /// The level prover on the shipped levels, which must all be proven, and on the rooms of
 /// tests/fixtures/prover: two built to be refused (a key that a chest keeps for good, a dead end;
 /// a coin of no use and a hidden achievement nothing gives), one won by letting its timer run and
-/// one won by acting within a countdown.
+/// one won by acting within a countdown, and one where two benches each turn a blank into something else.
 /// </summary>
 public class LevelProverTests : IDisposable
 {
@@ -133,6 +133,19 @@ public class LevelProverTests : IDisposable
     }
 
     [Fact]
+    public void Presentations_of_different_items_are_different_states()
+    {
+        // The anvil's nail and the smith's key are each on show with the rest of the room alike;
+        // only the key leads to the door.
+        var proof = new LevelProver(FixtureRoot, "p5") { TimeCap = Unhurried }.Prove();
+
+        Assert.True(proof.Winnable);
+        Assert.Equal(["tap Blank", "tap BagItemCloseBtn", "drag item 501 onto Smith", "tap BagItemCloseBtn", "drag item 503 onto Door"],
+            proof.Solution.Select(s => s.Move!.ToString()));
+        Assert.Equal([502], proof.UnusedItems);
+    }
+
+    [Fact]
     public void A_level_with_more_states_than_allowed_says_so_and_fails()
     {
         var proof = new LevelProver(ShippedContent.Root, "s1") { StateCap = 5, TimeCap = Unhurried }.Prove();
@@ -154,7 +167,7 @@ public class LevelProverTests : IDisposable
         Assert.Equal(1, exitCode);
         Assert.Contains("dead end (no win can be reached any more) after: tap Key, tap BagItemCloseBtn, drag item 101 onto Chest", output.ToString());
         var records = JsonNode.Parse(File.ReadAllText(json))!.AsArray();
-        Assert.Equal(["p1", "p2", "p3", "p4"], records.Select(r => (string)r!["id"]!));
+        Assert.Equal(["p1", "p2", "p3", "p4", "p5"], records.Select(r => (string)r!["id"]!));
         var keys = ((JsonObject)records[0]!).Select(p => p.Key);
         Assert.Equal(["id", "winnable", "shortest", "deadEnds", "unusedItems", "unreachableAchievements", "states", "seconds"], keys);
         Assert.Equal(3, (int)records[1]!["shortest"]!);

@@ -37,7 +37,10 @@ static class StateKey
         {
             text.Append("bag");
             foreach (var (id, pieces) in BagItems.Pieces()) text.Append(' ').Append(id).Append('x').Append(pieces);
-            text.Append(" showing ").Append(bag.IsShowing).Append(" queued ").Append(bag.QueuedCount).Append('\n');
+            // Which items wait matters, not only how many: taking one or another leads elsewhere.
+            text.Append(" showing ").Append(bag.IsShowing).Append(" queued");
+            foreach (var queued in bag.Queued) text.Append(' ').Append(queued.ID);
+            text.Append('\n');
         }
         text.Append("achievements");
         foreach (var id in player.Achievements.Order()) text.Append(' ').Append(id);

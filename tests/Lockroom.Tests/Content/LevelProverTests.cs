@@ -64,8 +64,12 @@ public class LevelProverTests : IDisposable
     public void A_new_room_from_the_scaffold_is_proven_and_without_its_key_it_fails_naming_the_dead_end()
     {
         using var content = new ContentCopy(ShippedContent.Root);
-        // The room after the shipped ones, its key the first item of its hundred.
-        var number = Directory.GetFiles(Path.Combine(content.Root, "Levels"), "level.json", SearchOption.AllDirectories).Length + 1;
+        // The room after the shipped ones, its key the first item of its hundred; when the shipped rooms
+        // fill every place, the last of them is taken out of the copy and the new room takes its place.
+        var shipped = Directory.GetFiles(Path.Combine(content.Root, "Levels"), "level.json", SearchOption.AllDirectories).Length;
+        if (shipped == LevelRules.Places)
+            Assert.NotNull(Scaffold.Remove(content.Root, "s" + shipped--, new Problems()));
+        var number = shipped + 1;
         var id = "s" + number;
         var key = number * 100 + 1;
         var problems = new Problems();

@@ -15,18 +15,28 @@ public class ScaffoldTests : IDisposable
     readonly ContentCopy _content = ContentCopy.OfShipped();
     readonly AppRun _app = new();
 
+    public ScaffoldTests()
+    {
+        // A game whose rooms fill every place of the stage selection leaves no room to make: its last
+        // room is taken out of the copy, so the new room takes its place.
+        if (ShippedRooms > Rooms)
+            Assert.NotNull(Scaffold.Remove(_content.Root, Room(ShippedRooms), new Problems()));
+    }
+
     public void Dispose()
     {
         _app.Dispose();
         _content.Dispose();
     }
 
-    // The rooms shipped now: the new room comes after the last of them.
-    static readonly string[] Shipped = Directory.GetDirectories(Path.Combine(ShippedContent.Root, "Levels"))
-        .Select(d => Path.GetFileName(d)!).Order(StringComparer.Ordinal).ToArray();
+    // The rooms of the copy (those shipped now, at most one fewer than the places): the new room comes
+    // after the last of them.
+    static readonly int ShippedRooms = Directory.GetDirectories(Path.Combine(ShippedContent.Root, "Levels")).Length;
+    static readonly int Rooms = Math.Min(ShippedRooms, LevelRules.Places - 1);
+    static readonly string[] Shipped = Enumerable.Range(1, Rooms).Select(Room).Order(StringComparer.Ordinal).ToArray();
     static string Room(int number) => "s" + number;
-    static readonly string Last = Room(Shipped.Length);
-    static readonly string Next = Room(Shipped.Length + 1);
+    static readonly string Last = Room(Rooms);
+    static readonly string Next = Room(Rooms + 1);
 
     string Read(string relative) => File.ReadAllText(Path.Combine(_content.Root, relative));
 
@@ -90,6 +100,21 @@ public class ScaffoldTests : IDisposable
         Assert.Contains(problems.Lines, l => l.Contains(expected, StringComparison.Ordinal));
         Assert.Equal(before, Read("Configs/LevelCfg.json"));
         Assert.Equal(Shipped, Directory.GetDirectories(Path.Combine(_content.Root, "Levels")).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void No_room_is_made_once_every_place_is_taken()
+    {
+        var problems = new Problems();
+        for (var number = Rooms + 1; number <= LevelRules.Places; number++)
+            Assert.NotNull(New(Room(number), "Room", problems));
+        var before = Read("Configs/LevelCfg.json");
+
+        Assert.Null(New(Room(LevelRules.Places + 1), "Attic", problems));
+
+        Assert.Contains(problems.Lines, l => l.Contains($"the stage selection's {LevelRules.Places} places are all taken", StringComparison.Ordinal));
+        Assert.Equal(before, Read("Configs/LevelCfg.json"));
+        Assert.False(Directory.Exists(Path.Combine(_content.Root, "Levels", Room(LevelRules.Places + 1))));
     }
 
     public static TheoryData<string, string> RefusedRemove => new()

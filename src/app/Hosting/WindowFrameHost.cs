@@ -56,8 +56,6 @@ sealed class WindowFrameHost : IFrameHost, IDisposable
             ContentRoot = contentRoot ?? ContentRootLocator.FolderName,
             // The scene the start-up shows first (as GameStartup and the level start pick it), so its pictures are decoded while the window opens.
             FirstScene = content == null ? null : () => options.Scene ?? (options.Level != null ? Launch.LevelTargetScene : ConfiguredFirstScene(content)),
-            // The game's start-up reads its item atlas before the first frame.
-            StartAtlases = [Launch.ItemAtlas],
         };
     }
 

@@ -85,7 +85,7 @@ public sealed partial class WindowHost : IDisposable
         var startWork = WindowStartWork.Begin(drawsPictures: pictureCache.IsEmpty);
         if (ContentLibrary.Of(world) is { } content)
             // At the density a window on an ordinary monitor gets; on a larger one the guess is not used.
-            startWork.DecodeFirstPictures(content, options.FirstScene, options.StartAtlases, options.PixelDensity ?? 1f, pictures);
+            startWork.DecodeFirstPictures(content, options.FirstScene, options.PixelDensity ?? 1f, pictures);
         return new WindowHeadStart(world, startWork);
     }
 

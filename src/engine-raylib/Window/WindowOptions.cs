@@ -30,8 +30,6 @@ public sealed class WindowOptions
     public string? PlacementFile { get; set; }
     /// <summary>An SVG picture the window's icon is drawn from; null keeps the desktop's icon.</summary>
     public string? IconPicture { get; set; }
-    /// <summary>Sprite atlases (resource paths) the game reads at its start; their pictures are decoded while the window opens too.</summary>
-    public IReadOnlyList<string> StartAtlases { get; set; } = [];
     /// <summary>Longest frame time handed to the game, so a stall does not jump the game ahead.</summary>
     public float MaxFrameSeconds { get; set; } = 0.1f;
 }

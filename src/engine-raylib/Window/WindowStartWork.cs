@@ -41,16 +41,15 @@ sealed class WindowStartWork
         return new WindowStartWork(fonts);
     }
 
-    /// <summary>Names the first scene and decodes its pictures and those of the atlases the game reads at its start, on another thread.</summary>
-    public void DecodeFirstPictures(ContentLibrary content, Func<string?>? firstScene, IReadOnlyList<string> atlases, float pixelDensity, IParallelPictureDecoder decoder)
+    /// <summary>Names the first scene and decodes its pictures on another thread.</summary>
+    public void DecodeFirstPictures(ContentLibrary content, Func<string?>? firstScene, float pixelDensity, IParallelPictureDecoder decoder)
     {
-        if (firstScene == null && atlases.Count == 0) return;
+        if (firstScene == null) return;
         Task.Run(() =>
         {
             try
             {
-                if (firstScene?.Invoke() is { Length: > 0 } name) content.DecodeSceneEarly(name, pixelDensity, decoder);
-                foreach (var atlas in atlases) content.DecodeAtlasEarly(atlas, pixelDensity, decoder);
+                if (firstScene.Invoke() is { Length: > 0 } name) content.DecodeSceneEarly(name, pixelDensity, decoder);
             }
             catch (Exception)
             {

@@ -59,7 +59,7 @@ internal sealed class AssetReferences
                 Clips.Add(clip);
                 return;
             case SpriteAtlas atlas:
-                foreach (var name in atlas.SpriteNames) Add(atlas.GetSprite(name));
+                foreach (var sprite in atlas.MadeSprites) Add(sprite);
                 return;
             case IDictionary map:
                 foreach (DictionaryEntry entry in map) Add(entry.Value);

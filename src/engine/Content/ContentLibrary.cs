@@ -397,26 +397,6 @@ public sealed class ContentLibrary : ISceneSource
     }
 
     /// <summary>
-    /// Starts decoding the pictures of the atlas at the resource path on other threads, for a game
-    /// that reads the atlas at its start, as <see cref="DecodeSceneEarly"/> does for a scene; safe on
-    /// any thread, and a missing or broken atlas is only left for its reading to report.
-    /// </summary>
-    public void DecodeAtlasEarly(string path, float pixelDensity, IParallelPictureDecoder decoder)
-    {
-        try
-        {
-            var file = Locate(path, PictureStore.AtlasExtensions, out _, out _);
-            if (file == null) return;
-            using var document = ContentJson.Parse(Read(file), Relative(file));
-            _pictures.DecodeEarly(_pictures.AtlasPictures(document.RootElement), pixelDensity, decoder);
-        }
-        catch (Exception e) when (e is JsonException or ContentException or IOException or UnauthorizedAccessException)
-        {
-            // The atlas's reading says what is wrong with it.
-        }
-    }
-
-    /// <summary>
     /// Builds the scene's objects into the active scene. A content error is logged and leaves
     /// the scene empty, so a broken level never stops the game.
     /// </summary>

@@ -358,7 +358,7 @@ internal sealed class PictureStore : ITextureReloader
         {
             problem = "";
             // Its sprites stay with the scene that asks for the atlas; released ones come back when drawn.
-            foreach (var spriteName in cached.SpriteNames) Use(cached.GetSprite(spriteName)?.Texture, reload: false);
+            foreach (var sprite in cached.MadeSprites) Use(sprite.Texture, reload: false);
             return cached;
         }
         var file = _library.Locate(path, extensions, out problem, out _);
@@ -370,22 +370,34 @@ internal sealed class PictureStore : ITextureReloader
 
         var name = ResourcePathRules.LastPart(path);
         var order = new List<string>();
-        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        BeginAhead();
-        try
-        {
-            ReadAtlas(root, relative, ref name, order, sprites);
-        }
-        finally
-        {
-            EndAhead();
-        }
-        var atlas = new SpriteAtlas(name, order.Select(n => new KeyValuePair<string, Sprite>(n, sprites[n])));
+        var sprites = new Dictionary<string, AtlasPicture>(StringComparer.Ordinal);
+        ReadAtlas(root, relative, ref name, order, sprites);
+        var atlas = new SpriteAtlas(name, order, spriteName => MakeAtlasSprite(relative, spriteName, sprites[spriteName]));
         _atlases[key] = atlas;
         return atlas;
     }
 
-    void ReadAtlas(JsonElement root, string relative, ref string name, List<string> order, Dictionary<string, Sprite> sprites)
+    /// <summary>Where an atlas's sprite comes from: its picture file and the pivot its entry gives, if any.</summary>
+    readonly record struct AtlasPicture(string File, Vector2? Pivot);
+
+    /// <summary>
+    /// An atlas's sprite, made when first asked for; a picture that cannot be read is logged with the
+    /// atlas's file and shown as nothing, as a broken picture a document names is.
+    /// </summary>
+    Sprite MakeAtlasSprite(string atlasFile, string spriteName, AtlasPicture picture)
+    {
+        try
+        {
+            return MakeSprite(spriteName, picture.File, picture.Pivot ?? SidecarPivot(picture.File));
+        }
+        catch (ContentException e)
+        {
+            _world.Log.Error($"{atlasFile}: the sprite '{spriteName}' is shown as nothing: {e.Message}");
+            return Sprite.Unreadable(spriteName);
+        }
+    }
+
+    void ReadAtlas(JsonElement root, string relative, ref string name, List<string> order, Dictionary<string, AtlasPicture> sprites)
     {
         foreach (var property in root.EnumerateObject())
         {
@@ -407,18 +419,16 @@ internal sealed class PictureStore : ITextureReloader
         }
     }
 
-    void AddFolder(JsonElement value, string file, List<string> order, Dictionary<string, Sprite> sprites)
+    void AddFolder(JsonElement value, string file, List<string> order, Dictionary<string, AtlasPicture> sprites)
     {
         if (value.ValueKind != JsonValueKind.String) throw new ContentException(file, "folder", "\"folder\" is the resource path of a folder of pictures");
         var directory = _library.Files.FindFolder(value.GetString()!, out var problem) ?? throw new ContentException(file, "folder", problem);
-        var files = FolderPictures(directory);
-        DecodeAhead(files);
-        foreach (var picture in files)
+        foreach (var picture in FolderPictures(directory))
         {
             var spriteName = Path.GetFileNameWithoutExtension(picture);
             if (sprites.ContainsKey(spriteName)) continue;
             order.Add(spriteName);
-            sprites[spriteName] = MakeSprite(spriteName, picture, SidecarPivot(picture));
+            sprites[spriteName] = new AtlasPicture(picture, null);
         }
     }
 
@@ -428,52 +438,9 @@ internal sealed class PictureStore : ITextureReloader
         .ThenBy(f => f.EndsWith(".png", StringComparison.Ordinal)) // an SVG wins over a PNG of the same name
         .ToList();
 
-    /// <summary>
-    /// The picture files an atlas document (its root) names, for decoding them early: its folder's
-    /// and its listed ones. Whatever is malformed is left out here and reported when the atlas is read.
-    /// </summary>
-    internal List<string> AtlasPictures(JsonElement root)
-    {
-        var files = new List<string>();
-        if (root.ValueKind != JsonValueKind.Object) return files;
-        if (root.TryGetProperty("folder", out var folder) && folder.ValueKind == JsonValueKind.String &&
-            _library.Files.FindFolder(folder.GetString()!, out _) is { } directory)
-        {
-            try
-            {
-                files.AddRange(FolderPictures(directory));
-            }
-            catch (ContentException)
-            {
-                // Reported when the atlas itself is read.
-            }
-        }
-        if (root.TryGetProperty("sprites", out var sprites) && sprites.ValueKind == JsonValueKind.Object)
-            files.AddRange(ListedPictures(sprites));
-        return files;
-    }
-
-    /// <summary>The picture files of the well-formed entries of "sprites" (the rest are reported when read).</summary>
-    List<string> ListedPictures(JsonElement sprites)
-    {
-        var files = new List<string>();
-        foreach (var entry in sprites.EnumerateObject())
-        {
-            var picturePath = entry.Value.ValueKind switch
-            {
-                JsonValueKind.String => entry.Value.GetString(),
-                JsonValueKind.Object when entry.Value.TryGetProperty("picture", out var p) && p.ValueKind == JsonValueKind.String => p.GetString(),
-                _ => null,
-            };
-            if (picturePath != null && _library.Locate(picturePath, PictureExtensions, out _, out _) is { } picture) files.Add(picture);
-        }
-        return files;
-    }
-
-    void AddListed(JsonElement value, string file, List<string> order, Dictionary<string, Sprite> sprites)
+    void AddListed(JsonElement value, string file, List<string> order, Dictionary<string, AtlasPicture> sprites)
     {
         if (value.ValueKind != JsonValueKind.Object) throw new ContentException(file, "sprites", "\"sprites\" maps sprite names to picture resource paths");
-        DecodeAhead(ListedPictures(value));
         foreach (var entry in value.EnumerateObject())
         {
             var place = Places.Key("sprites", entry.Name);
@@ -492,7 +459,7 @@ internal sealed class PictureStore : ITextureReloader
             if (picturePath == null) throw new ContentException(file, place, "a sprite entry is a picture resource path or {\"picture\": …, \"pivot\": [x, y]}");
             var picture = _library.Locate(picturePath, PictureExtensions, out var problem, out _) ?? throw new ContentException(file, place, problem);
             if (!sprites.ContainsKey(entry.Name)) order.Add(entry.Name);
-            sprites[entry.Name] = MakeSprite(entry.Name, picture, pivot ?? SidecarPivot(picture));
+            sprites[entry.Name] = new AtlasPicture(picture, pivot);
         }
     }
 }

@@ -1,18 +1,37 @@
 namespace Keel;
 
-/// <summary>A named set of sprites, found by sprite name.</summary>
+/// <summary>
+/// A named set of sprites, found by sprite name. An atlas read from content makes each sprite (and
+/// decodes its picture) the first time it is asked for, so a large atlas read at start costs only
+/// the pictures a screen shows.
+/// </summary>
 public sealed class SpriteAtlas
 {
-    readonly Dictionary<string, Sprite> _sprites;
+    readonly Dictionary<string, Sprite> _made;
     readonly List<string> _names;
+    readonly HashSet<string> _known;
+    readonly Func<string, Sprite>? _make;
 
     public SpriteAtlas(string name, IEnumerable<KeyValuePair<string, Sprite>> sprites)
     {
         Name = name;
-        _sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        _made = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         _names = new List<string>();
         foreach (var (key, sprite) in sprites)
-            if (_sprites.TryAdd(key, sprite)) _names.Add(key);
+            if (_made.TryAdd(key, sprite)) _names.Add(key);
+        _known = new HashSet<string>(_names, StringComparer.Ordinal);
+    }
+
+    /// <summary>An atlas of the named sprites, each made by <paramref name="make"/> when first asked for.</summary>
+    public SpriteAtlas(string name, IEnumerable<string> spriteNames, Func<string, Sprite> make)
+    {
+        Name = name;
+        _made = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        _names = new List<string>();
+        _known = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var spriteName in spriteNames)
+            if (_known.Add(spriteName)) _names.Add(spriteName);
+        _make = make;
     }
 
     /// <summary>The atlas's own name (not the resource path it was loaded from).</summary>
@@ -23,10 +42,20 @@ public sealed class SpriteAtlas
 
     public int SpriteCount => _names.Count;
 
-    /// <summary>The sprite of that name, or null.</summary>
-    public Sprite? GetSprite(string name) => _sprites.GetValueOrDefault(name);
+    /// <summary>The sprites asked for so far (all of them for an atlas made of sprites).</summary>
+    public IEnumerable<Sprite> MadeSprites => _made.Values;
 
-    public bool Contains(string name) => _sprites.ContainsKey(name);
+    /// <summary>The sprite of that name, made now if it was not yet; null when the atlas has none.</summary>
+    public Sprite? GetSprite(string name)
+    {
+        if (_made.TryGetValue(name, out var sprite)) return sprite;
+        if (_make == null || !_known.Contains(name)) return null;
+        sprite = _make(name);
+        _made[name] = sprite;
+        return sprite;
+    }
+
+    public bool Contains(string name) => _known.Contains(name);
 
     public override string ToString() => Name;
 }

@@ -5,9 +5,10 @@ using Keel.Content;
 namespace Keel.Tests.Content;
 
 /// <summary>
-/// With a decoder that can work on other threads, a scene's and an atlas's pictures are read
-/// and drawn side by side before the build, and the build comes out as one without that: the
-/// same sprites, each picture counted once it is used, a broken one reported by file.
+/// With a decoder that can work on other threads, a scene's pictures are read and drawn side by
+/// side before the build, and the build comes out as one without that: the same sprites, each
+/// picture counted once it is used, a broken one reported by file. An atlas's pictures are read
+/// only as its sprites are asked for.
 /// </summary>
 public class PicturesDecodedAheadTests
 {
@@ -83,11 +84,13 @@ public class PicturesDecodedAheadTests
 
         Assert.Equal(plainSprites, Built(ahead, decoder));
         Assert.Equal(plain.Library.PicturesDecoded, ahead.Library.PicturesDecoded);
-        // The scene's four named pictures and the atlas's two went ahead; the one only named in a text was never finished.
-        Assert.Equal(["Items/coin.svg", "Items/key.svg", "Sprites/door.svg", "Sprites/floor.svg", "Sprites/unused.svg", "Sprites/wall.svg"],
+        // The scene's four named pictures went ahead; the one only named in a text was never finished.
+        Assert.Equal(["Sprites/door.svg", "Sprites/floor.svg", "Sprites/unused.svg", "Sprites/wall.svg"],
             decoder.Prepared.Select(p => p.Name).Order());
         Assert.DoesNotContain("Sprites/unused.svg", decoder.Finished);
         Assert.Equal(["Sprites/wall.svg", "Sprites/door.svg", "Sprites/floor.svg"], decoder.Finished.Where(n => n.StartsWith("Sprites/")));
+        // Of the atlas, only the key the scene shows was read; its coin never was.
+        Assert.Equal(["Items/key.svg"], decoder.Finished.Where(n => n.StartsWith("Items/")));
     }
 
     [Theory]
@@ -110,34 +113,26 @@ public class PicturesDecodedAheadTests
         Assert.DoesNotContain("Sprites/unused.svg", decoder.Finished);
     }
 
-    [Theory]
-    [InlineData(1f)] // the density the atlas is read at: its reading takes the early pictures
-    [InlineData(2f)] // another: they are not used, and the reading decodes its own
-    public void Pictures_decoded_early_for_an_atlas_are_taken_when_it_is_read_at_their_density(float earlyDensity)
+    [Fact]
+    public void An_atlas_reads_each_picture_when_its_sprite_is_first_asked_for_and_shows_a_broken_one_as_nothing()
     {
-        using var plain = Room();
-        plain.World.SetService<IPictureDecoder>(new SizingDecoder());
-        var plainAtlas = plain.Library.LoadAtlas("SpriteAtlas/Items")!;
-        using var early = Room();
-        var decoder = new AheadDecoder();
-        early.World.SetService<IPictureDecoder>(decoder);
-        early.Library.DecodeAtlasEarly("SpriteAtlas/Items", earlyDensity, decoder);
-        early.Library.DecodeAtlasEarly("SpriteAtlas/Missing", earlyDensity, decoder); // left for its reading to report
+        using var content = Room().Write("Items/bent.svg", "broken");
+        var decoder = new SizingDecoder();
+        content.World.SetService<IPictureDecoder>(decoder);
 
-        var atlas = early.Library.LoadAtlas("SpriteAtlas/Items")!;
+        var atlas = content.Library.LoadAtlas("SpriteAtlas/Items")!;
 
-        Assert.Equal(plainAtlas.SpriteNames, atlas.SpriteNames);
-        Assert.All(atlas.SpriteNames, n => Assert.Equal(plainAtlas.GetSprite(n)!.Width, atlas.GetSprite(n)!.Width));
-        // Each picture was read early at that density, and once at the density it is drawn at. Early
-        // pictures at another density are not waited for by the reading: give their work time to end.
-        string[] names = ["Items/coin.svg", "Items/key.svg"];
-        SpinWait.SpinUntil(() => names.All(name => decoder.Prepared.Any(p => p.Name == name && p.Density == earlyDensity)), TimeSpan.FromSeconds(10));
-        Assert.All(names, name =>
-        {
-            Assert.Contains(decoder.Prepared, p => p.Name == name && p.Density == earlyDensity);
-            Assert.Single(decoder.Prepared, p => p.Name == name && p.Density == 1f);
-        });
-        Assert.Empty(early.Lines(LogLevel.Warning));
+        Assert.Equal(["bent", "coin", "key"], atlas.SpriteNames);
+        Assert.Empty(decoder.Finished);
+        Assert.Equal(12f, atlas.GetSprite("key")!.Height);
+        Assert.Same(atlas.GetSprite("key"), atlas.GetSprite("key"));
+        Assert.Equal(["Items/key.svg"], decoder.Finished);
+        Assert.Empty(content.Lines(LogLevel.Warning));
+        // A picture that cannot be read is said once, with the atlas, and its sprite draws nothing.
+        Assert.True(atlas.GetSprite("bent")!.IsUnreadable);
+        Assert.True(atlas.GetSprite("bent")!.IsUnreadable);
+        Assert.Contains("SpriteAtlas/Items.atlas.json", Assert.Single(content.Lines(LogLevel.Error)).Text);
+        Assert.Null(atlas.GetSprite("ring"));
     }
 
     [Theory]

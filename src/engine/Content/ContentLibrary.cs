@@ -397,6 +397,30 @@ public sealed class ContentLibrary : ISceneSource
     }
 
     /// <summary>
+    /// Starts reading and drawing, on other threads, the pictures of a scene the player is about to
+    /// enter (at the screen's density, with the world's decoder) that are not decoded already, so
+    /// that its build only uploads them. Nothing happens with a decoder that works on one thread.
+    /// Call it on the game's thread once the scene showing now is built; the next scene built takes
+    /// what is ready and lets go of the rest.
+    /// </summary>
+    public void PrepareScene(string name)
+    {
+        if (_world.GetService<IPictureDecoder>() is not IParallelPictureDecoder decoder) return;
+        try
+        {
+            if (LocateScene(name, out var path) == null) return;
+            var file = Locate(path, [".scene.json"], out _, out _);
+            if (file == null) return;
+            using var document = ContentJson.Parse(Read(file), Relative(file));
+            _pictures.DecodeEarlyUnlessHeld(_namedPictures.In(document.RootElement), decoder);
+        }
+        catch (Exception e) when (e is JsonException or ContentException or IOException or UnauthorizedAccessException)
+        {
+            // The build reads the scene again and says what is wrong with it.
+        }
+    }
+
+    /// <summary>
     /// Builds the scene's objects into the active scene. A content error is logged and leaves
     /// the scene empty, so a broken level never stops the game.
     /// </summary>

@@ -310,6 +310,17 @@ internal sealed class PictureStore : ITextureReloader
         }
     }
 
+    /// <summary>
+    /// <see cref="DecodeEarly"/> at the screen's density for the files not decoded and held already;
+    /// on the game's thread only, as it reads what is decoded.
+    /// </summary>
+    public void DecodeEarlyUnlessHeld(IReadOnlyCollection<string> files, IParallelPictureDecoder decoder)
+    {
+        if (!ReferenceEquals(CurrentDecoder(), decoder)) return;
+        var density = Density;
+        DecodeEarly(files.Where(file => !IsDecodedAndHeld((file, density))).ToList(), density, decoder);
+    }
+
     /// <summary>Lets go of pictures decoded early that no sprite took.</summary>
     public void DropEarly() => _early.Clear();
 

@@ -1,4 +1,5 @@
 using Keel;
+using Keel.Content;
 using Keel.Ui;
 using Velora;
 
@@ -6,7 +7,8 @@ namespace Lockroom;
 
 /// <summary>
 /// The scene shown before a level: the level's goal picture in "dk_sw1_img_ui" and the continue
-/// button "dk_sw1_continue_btn", which enters the level.
+/// button "dk_sw1_continue_btn", which enters the level. While the player looks at the goal, the
+/// level's pictures are drawn on other threads, so entering it only uploads them.
 /// </summary>
 public sealed class UI_LevelTargetScene : Component
 {
@@ -28,6 +30,12 @@ public sealed class UI_LevelTargetScene : Component
             (btn_continue.TargetGraphic as Image)?.SetNativeSize();
         }
         if (img_ui != null) ReplaceImage();
+    }
+
+    // After the build of this scene, which lets go of pictures prepared before it.
+    protected override void OnFirstFrame()
+    {
+        if (LevelManager.SP.CurLevelVo?.Path is { Length: > 0 } level) ContentLibrary.Of(World)?.PrepareScene(level);
     }
 
     public void OnClickContinue() => LevelManager.SP.LoadLevel();

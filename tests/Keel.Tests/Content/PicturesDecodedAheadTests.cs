@@ -114,6 +114,32 @@ public class PicturesDecodedAheadTests
     }
 
     [Fact]
+    public void A_scene_prepared_before_it_is_entered_is_built_from_the_prepared_pictures_and_held_ones_are_not_drawn_again()
+    {
+        using var plain = Room();
+        var plainSprites = Built(plain, new SizingDecoder());
+        using var prepared = Room();
+        var decoder = new AheadDecoder();
+        prepared.World.SetService<IPictureDecoder>(decoder);
+        prepared.Library.PrepareScene("Room");
+        prepared.Library.PrepareScene("Nowhere"); // left for its loading to report
+        string[] used = ["Sprites/door.svg", "Sprites/floor.svg", "Sprites/wall.svg"];
+        // Drawn on other threads before anything asks for the scene.
+        Assert.True(SpinWait.SpinUntil(() => used.All(name => decoder.Prepared.Any(p => p.Name == name)), TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(plainSprites, Built(prepared, decoder));
+        Assert.Equal(plain.Library.PicturesDecoded, prepared.Library.PicturesDecoded);
+        Assert.All(used, name => Assert.Single(decoder.Prepared, p => p.Name == name));
+
+        // Entered again: what it shows is held, so nothing is drawn a second time.
+        prepared.Library.PrepareScene("Room");
+        prepared.World.LoadScene("Room");
+        prepared.World.Run(1);
+        Assert.All(used, name => Assert.Single(decoder.Prepared, p => p.Name == name));
+        Assert.Empty(prepared.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
     public void An_atlas_reads_each_picture_when_its_sprite_is_first_asked_for_and_shows_a_broken_one_as_nothing()
     {
         using var content = Room().Write("Items/bent.svg", "broken");

@@ -382,18 +382,7 @@ public sealed class ContentLibrary : ISceneSource
     /// </summary>
     public void DecodeSceneEarly(string name, float pixelDensity, IParallelPictureDecoder decoder)
     {
-        try
-        {
-            if (LocateScene(name, out var path) == null) return;
-            var file = Locate(path, [".scene.json"], out _, out _);
-            if (file == null) return;
-            using var document = ContentJson.Parse(Read(file), Relative(file));
-            _pictures.DecodeEarly(_namedPictures.In(document.RootElement), pixelDensity, decoder);
-        }
-        catch (Exception e) when (e is JsonException or ContentException or IOException or UnauthorizedAccessException)
-        {
-            // The build reads the scene again and says what is wrong with it.
-        }
+        if (PicturesNamedByScene(name) is { } files) _pictures.DecodeEarly(files, pixelDensity, decoder);
     }
 
     /// <summary>
@@ -405,18 +394,24 @@ public sealed class ContentLibrary : ISceneSource
     /// </summary>
     public void PrepareScene(string name)
     {
-        if (_world.GetService<IPictureDecoder>() is not IParallelPictureDecoder decoder) return;
+        if (_world.GetService<IPictureDecoder>() is IParallelPictureDecoder decoder && PicturesNamedByScene(name) is { } files)
+            _pictures.DecodeEarlyUnlessHeld(files, decoder);
+    }
+
+    /// <summary>The picture files the scene's document names; null when it cannot be read, which its build reports.</summary>
+    IReadOnlyCollection<string>? PicturesNamedByScene(string name)
+    {
         try
         {
-            if (LocateScene(name, out var path) == null) return;
+            if (LocateScene(name, out var path) == null) return null;
             var file = Locate(path, [".scene.json"], out _, out _);
-            if (file == null) return;
+            if (file == null) return null;
             using var document = ContentJson.Parse(Read(file), Relative(file));
-            _pictures.DecodeEarlyUnlessHeld(_namedPictures.In(document.RootElement), decoder);
+            return _namedPictures.In(document.RootElement);
         }
         catch (Exception e) when (e is JsonException or ContentException or IOException or UnauthorizedAccessException)
         {
-            // The build reads the scene again and says what is wrong with it.
+            return null;
         }
     }
 
